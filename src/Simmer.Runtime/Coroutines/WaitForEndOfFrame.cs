@@ -1,0 +1,4 @@
+namespace Simmer.Runtime.Coroutines;
+
+/// <summary>Resumes after the frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame;

@@ -1,0 +1,12 @@
+namespace Simmer.Runtime.Coroutines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameTime,
+    RealTime,
+    Until,
+    EndOfFrame,
+    Fixed,
+    Routine,
+}

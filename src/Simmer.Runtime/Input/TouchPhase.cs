@@ -1,0 +1,10 @@
+namespace Simmer.Runtime.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

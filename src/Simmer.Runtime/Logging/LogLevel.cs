@@ -1,0 +1,8 @@
+namespace Simmer.Runtime.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

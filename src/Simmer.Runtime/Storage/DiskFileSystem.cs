@@ -1,0 +1,35 @@
+namespace Simmer.Runtime.Storage;
+
+#pragma warning disable RS0030 // the storage layer is where the file system may be touched
+
+/// <summary>The real disk.</summary>
+public class DiskFileSystem : IFileSystem
+{
+    public virtual bool FileExists(string path) => File.Exists(path);
+
+    public virtual byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    public virtual void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        // The bytes must be on disk before the rename that publishes them.
+        stream.Flush(flushToDisk: true);
+    }
+
+    public virtual void AppendAllText(string path, string text) => File.AppendAllText(path, text);
+
+    public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
+
+    public virtual void Copy(string from, string to) => File.Copy(from, to, overwrite: true);
+
+    public virtual void Delete(string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public virtual IReadOnlyList<string> ListFiles(string directory, string pattern) =>
+        Directory.Exists(directory) ? Directory.GetFiles(directory, pattern) : Array.Empty<string>();
+}

@@ -1,0 +1,20 @@
+namespace Simmer.Runtime.Storage;
+
+/// <summary>
+/// The few file operations the game needs. Everything the game writes goes through here, so tests
+/// can use a folder of their own or fail an operation on purpose.
+/// </summary>
+public interface IFileSystem
+{
+    bool FileExists(string path);
+    byte[] ReadAllBytes(string path);
+    void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);
+    void AppendAllText(string path, string text);
+
+    /// <summary>Renames a file, replacing the target; atomic on one volume.</summary>
+    void Move(string from, string to);
+    void Copy(string from, string to);
+    void Delete(string path);
+    void CreateDirectory(string path);
+    IReadOnlyList<string> ListFiles(string directory, string pattern);
+}

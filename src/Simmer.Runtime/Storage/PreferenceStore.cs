@@ -1,0 +1,183 @@
+using System.Text.Json;
+using Simmer.Runtime.Logging;
+
+namespace Simmer.Runtime.Storage;
+
+/// <summary>
+/// The key-value preference store: integers, floats and texts under text keys, kept in one JSON file.
+/// Changes live in memory and reach the disk on <see cref="Flush"/>, which the engine calls on pause
+/// and quit and at most once a second while there are changes. A key holds one kind of value; asking
+/// for another kind answers the default, as the game expects.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly IFileSystem? _fs;
+    private readonly string? _path;
+    private readonly Func<DateTime> _utcNow;
+    private double _lastFlushTime = double.NegativeInfinity;
+
+    /// <summary>A store kept only in memory.</summary>
+    public PreferenceStore() => _utcNow = () => default;
+
+    /// <summary>A store kept in the app folder; reads what is there.</summary>
+    public PreferenceStore(AppFolder folder, Func<DateTime> utcNow)
+    {
+        _fs = folder.Files;
+        _path = folder.Combine(FileName);
+        _utcNow = utcNow;
+        Load();
+    }
+
+    public bool IsDirty { get; private set; }
+
+    /// <summary>How many times the file has been written; lets tests check the write rate.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>Set when the file could not be read at start and was set aside.</summary>
+    public string? RecoveredFrom { get; private set; }
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out float v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out string? v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out int old) && old == value) return;
+        _floats.Remove(key);
+        _strings.Remove(key);
+        _ints[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (_floats.TryGetValue(key, out float old) && old.Equals(value)) return;
+        _ints.Remove(key);
+        _strings.Remove(key);
+        _floats[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (_strings.TryGetValue(key, out string? old) && old == value) return;
+        _ints.Remove(key);
+        _floats.Remove(key);
+        _strings[key] = value;
+        IsDirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_ints.Count + _floats.Count + _strings.Count == 0) return;
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    public void Flush()
+    {
+        if (!IsDirty || _fs is null || _path is null) return;
+        AtomicFile.WriteAllBytes(_fs, _path, Serialize(), keepBackup: true);
+        IsDirty = false;
+        WriteCount++;
+    }
+
+    /// <summary>Called once a frame with real time: writes pending changes at most once a second.</summary>
+    public void FlushIfDue(double realTime)
+    {
+        if (!IsDirty || realTime - _lastFlushTime < 1.0) return;
+        _lastFlushTime = realTime;
+        Flush();
+    }
+
+    internal byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("int");
+            foreach (var (k, v) in _ints) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("float");
+            foreach (var (k, v) in _floats) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("string");
+            foreach (var (k, v) in _strings) w.WriteString(k, v);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        var fs = _fs!;
+        string path = _path!;
+        string backup = path + AtomicFile.BackupSuffix;
+        if (fs.FileExists(path))
+        {
+            if (TryRead(fs, path)) return;
+            string aside = AtomicFile.SetAside(fs, path, _utcNow());
+            RecoveredFrom = aside;
+            Log.Warning($"Preferences could not be read; kept the damaged file as {Path.GetFileName(aside)}.");
+        }
+        if (fs.FileExists(backup))
+        {
+            if (TryRead(fs, backup))
+            {
+                Log.Warning("Preferences restored from their last good copy.");
+                IsDirty = true;
+                Flush();
+                return;
+            }
+            Log.Warning("The preferences' last good copy could not be read either; starting empty.");
+        }
+        Clear();
+    }
+
+    private void Clear()
+    {
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+    }
+
+    private bool TryRead(IFileSystem fs, string path)
+    {
+        Clear();
+        try
+        {
+            using var doc = JsonDocument.Parse(fs.ReadAllBytes(path));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            if (root.TryGetProperty("int", out var ints))
+                foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
+            if (root.TryGetProperty("float", out var floats))
+                foreach (var p in floats.EnumerateObject()) _floats[p.Name] = p.Value.GetSingle();
+            if (root.TryGetProperty("string", out var strings))
+                foreach (var p in strings.EnumerateObject()) _strings[p.Name] = p.Value.GetString() ?? "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            Clear();
+            return false;
+        }
+    }
+}

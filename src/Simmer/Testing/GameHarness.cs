@@ -1,0 +1,157 @@
+using Simmer.Runtime;
+using Simmer.Runtime.Audio;
+using Simmer.Runtime.Device;
+using Simmer.Runtime.Logging;
+using Simmer.Runtime.Storage;
+using Simmer.Runtime.Time;
+using Simmer.Scenes;
+
+namespace Simmer.Testing;
+
+/// <summary>
+/// Runs the real game with no window: fixed 1/60 s frames, a hand-set clock, a seeded random source,
+/// silent audio that records what was played, and a pointer a test moves. Tests of the game's
+/// rules drive it as a player would.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly bool _ownsFolder;
+    private readonly IDisposable _logSubscription;
+    private bool _disposed;
+
+    private GameHarness(HarnessOptions options, ManualWallClock clock, bool ownsFolder)
+    {
+        Options = options;
+        Clock = clock;
+        _ownsFolder = ownsFolder;
+        Log.ToConsole = false;
+        _logSubscription = Log.Listen(line => { lock (Logs) Logs.Add(line); });
+        AudioBackend = new RecordingAudioBackend();
+        var disk = new DiskFileSystem();
+        Device = new DeviceInfo { Online = options.Online, SystemMemoryMb = options.MemoryMb, DeviceId = "harness" };
+        Engine = new Engine(new EngineOptions
+        {
+            DataFolder = options.DataFolder!,
+            WallClock = clock,
+            FileSystem = options.FileSystem?.Invoke(disk) ?? disk,
+            Seed = options.Seed,
+            Device = Device,
+            AudioBackend = AudioBackend,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            RethrowComponentExceptions = true,
+        });
+        foreach (var (key, value) in options.Preferences)
+        {
+            switch (value)
+            {
+                case int i: Engine.Prefs.SetInt(key, i); break;
+                case float f: Engine.Prefs.SetFloat(key, f); break;
+                case double d: Engine.Prefs.SetFloat(key, (float)d); break;
+                case bool b: Engine.Prefs.SetInt(key, b ? 1 : 0); break;
+                default: Engine.Prefs.SetString(key, value.ToString() ?? ""); break;
+            }
+        }
+        Pointer = new HarnessPointer(this);
+        GameApp.Boot(Engine);
+    }
+
+    public HarnessOptions Options { get; }
+    public Engine Engine { get; }
+    public ManualWallClock Clock { get; }
+    public DeviceInfo Device { get; }
+    public HarnessPointer Pointer { get; }
+    public RecordingAudioBackend AudioBackend { get; }
+
+    /// <summary>The sounds asked for so far.</summary>
+    public IReadOnlyList<PlayedSound> Audio => AudioBackend.Played;
+
+    /// <summary>Every log line of this run.</summary>
+    public List<LogLine> Logs { get; } = new();
+
+    public string DataFolder => Options.DataFolder!;
+
+    public static GameHarness Start(HarnessOptions? options = null)
+    {
+        options ??= new HarnessOptions();
+        bool owns = options.DataFolder is null;
+        options.DataFolder ??= Path.Combine(Path.GetTempPath(), "simmer-test-" + Guid.NewGuid().ToString("N"));
+        var clock = new ManualWallClock(options.Now, options.TimeZone);
+        return new GameHarness(options, clock, owns);
+    }
+
+    /// <summary>Runs whole frames of 1/60 s; the wall clock moves with them.</summary>
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Pointer.Reapply();
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            Engine.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until the given game time has passed (real time when the game is paused by a time scale of 0).</summary>
+    public void Advance(double seconds)
+    {
+        double gameStart = Engine.Clock.Time, realStart = Engine.Clock.UnscaledTime;
+        while (Engine.Clock.Time - gameStart < seconds - 1e-6)
+        {
+            if (Engine.Clock.TimeScale == 0f && Engine.Clock.UnscaledTime - realStart >= seconds - 1e-6) break;
+            RunFrames(1);
+        }
+    }
+
+    /// <summary>Time passes with no frames: the app is closed or in the background.</summary>
+    public void AdvanceWallClock(TimeSpan span) => Clock.Advance(span);
+
+    public void Pause() => Engine.SetPaused(true);
+
+    public void Resume()
+    {
+        Engine.SetPaused(false);
+        RunFrames(1);
+    }
+
+    public void Quit() => Engine.Quit();
+
+    /// <summary>
+    /// A new run of the app on the same data folder and clock. With <paramref name="graceful"/> false
+    /// the old run is dropped without its quit notices, as if the process were killed.
+    /// </summary>
+    public GameHarness Restart(bool graceful = true)
+    {
+        if (graceful) Quit();
+        var options = Options.CopyFor(DataFolder);
+        options.Now = Clock.UtcNow;
+        var ownsFolder = _ownsFolder;
+        Close(deleteFolder: false, flush: graceful);
+        var next = new GameHarness(options, new ManualWallClock(options.Now, options.TimeZone), ownsFolder);
+        return next;
+    }
+
+    /// <summary>Lines logged with this exact text.</summary>
+    public int CountLog(string message)
+    {
+        lock (Logs) return Logs.Count(l => l.Message == message);
+    }
+
+    public void Dispose() => Close(deleteFolder: _ownsFolder, flush: true);
+
+    private void Close(bool deleteFolder, bool flush)
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (flush) Engine.Dispose();
+        else Engine.Abandon();
+        _logSubscription.Dispose();
+        if (deleteFolder)
+        {
+#pragma warning disable RS0030 // the harness cleans up its own temporary folder
+            try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+#pragma warning restore RS0030
+        }
+    }
+}

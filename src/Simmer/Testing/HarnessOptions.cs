@@ -1,0 +1,49 @@
+namespace Simmer.Testing;
+
+/// <summary>How a headless run of the game is set up.</summary>
+public sealed class HarnessOptions
+{
+    /// <summary>The save folder; a fresh temporary folder when not given (removed with the harness).</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>The wall clock's start; local time unless marked otherwise.</summary>
+    public DateTime Now { get; set; } = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Every random draw of the run comes from this seed.</summary>
+    public int Seed { get; set; } = 1;
+
+    public bool Online { get; set; } = true;
+
+    public int MemoryMb { get; set; } = 4096;
+
+    /// <summary>The zone local times are shown in; the machine's when not given.</summary>
+    public TimeZoneInfo? TimeZone { get; set; }
+
+    /// <summary>Preference keys set before the game starts (for example, to skip the tutorials).</summary>
+    public Dictionary<string, object> Preferences { get; set; } = new();
+
+    /// <summary>The remote switches the run sees.</summary>
+    public Dictionary<string, string>? RemoteConfig { get; set; }
+
+    /// <summary>Screen size in pixels of the game's view.</summary>
+    public int ScreenWidth { get; set; } = 720;
+    public int ScreenHeight { get; set; } = 1480;
+
+    /// <summary>Wraps the file system, e.g. to fail a rename on purpose.</summary>
+    public Func<Runtime.Storage.IFileSystem, Runtime.Storage.IFileSystem>? FileSystem { get; set; }
+
+    internal HarnessOptions CopyFor(string folder) => new()
+    {
+        DataFolder = folder,
+        Now = Now,
+        Seed = Seed,
+        Online = Online,
+        MemoryMb = MemoryMb,
+        TimeZone = TimeZone,
+        Preferences = new Dictionary<string, object>(),
+        RemoteConfig = RemoteConfig,
+        ScreenWidth = ScreenWidth,
+        ScreenHeight = ScreenHeight,
+        FileSystem = FileSystem,
+    };
+}

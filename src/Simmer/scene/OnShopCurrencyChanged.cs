@@ -1,0 +1,11 @@
+using Simmer.Meta;
+
+namespace Simmer.Scene;
+
+/// <summary>Raised when the shop switches the currency its prices are shown in.</summary>
+public sealed class OnShopCurrencyChanged : EventAsset
+{
+    public new Action<ActiveCurrency>? GameEvent;
+
+    public void InvokeEvent(ActiveCurrency currency) => Raise(GameEvent, currency);
+}
