@@ -1,0 +1,143 @@
+using System.Text;
+using Simmer.Runtime.Storage;
+
+namespace Simmer.Tests.Runtime;
+
+public class StorageTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "simmer-st-" + Guid.NewGuid().ToString("N"));
+    private static readonly DateTime Noon = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private AppFolder Folder(IFileSystem? fs = null) => new(_dir, fs ?? new DiskFileSystem());
+
+    private string PrefsPath => Path.Combine(_dir, PreferenceStore.FileName);
+
+    [Fact]
+    public void Preferences_round_trip_and_keep_one_kind_per_key()
+    {
+        var store = new PreferenceStore(Folder(), () => Noon);
+        store.SetInt("StartGame", 1);
+        store.SetFloat("energytime", 42.5f);
+        store.SetString("date", "638766000000000000");
+        store.SetString("kind", "text");
+        store.SetInt("kind", 3);
+        store.Flush();
+
+        var again = new PreferenceStore(Folder(), () => Noon);
+        Assert.Equal(1, again.GetInt("StartGame"));
+        Assert.Equal(42.5f, again.GetFloat("energytime"));
+        Assert.Equal("638766000000000000", again.GetString("date"));
+        Assert.Equal(3, again.GetInt("kind"));
+        Assert.Equal("", again.GetString("kind"));
+        Assert.False(again.HasKey("missing"));
+
+        again.DeleteAll();
+        again.Flush();
+        Assert.False(new PreferenceStore(Folder(), () => Noon).HasKey("StartGame"));
+    }
+
+    [Fact]
+    public void Nothing_is_written_until_a_change_and_then_at_most_once_a_second()
+    {
+        var store = new PreferenceStore(Folder(), () => Noon);
+        store.FlushIfDue(0.0);
+        Assert.Equal(0, store.WriteCount);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            store.SetFloat("energytime", frame);
+            store.FlushIfDue(frame / 60.0);
+        }
+        Assert.Equal(2, store.WriteCount);
+    }
+
+    public static TheoryData<string, string?, int> DamagedCases => new()
+    {
+        // what the preference file holds, what its last good copy holds, the value read back
+        { "{\"int\":{\"StartGame\":", "{\"int\":{\"StartGame\":7}}", 7 },
+        { "not json at all", null, 0 },
+        { "[1,2,3]", null, 0 },
+    };
+
+    [Theory, MemberData(nameof(DamagedCases))]
+    public void A_damaged_preference_file_is_set_aside_and_the_last_good_copy_used(string damaged, string? backup, int expected)
+    {
+        Folder();
+        File.WriteAllText(PrefsPath, damaged);
+        if (backup is not null) File.WriteAllText(PrefsPath + ".bak", backup);
+
+        var store = new PreferenceStore(Folder(), () => Noon);
+
+        Assert.Equal(expected, store.GetInt("StartGame"));
+        Assert.NotNull(store.RecoveredFrom);
+        var aside = Directory.GetFiles(_dir, "prefs.json.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(damaged, File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void A_lost_preference_file_comes_back_from_its_last_good_copy()
+    {
+        var store = new PreferenceStore(Folder(), () => Noon);
+        store.SetInt("GameForOldUser", 1);
+        store.Flush();
+        store.SetInt("GameForOldUser", 2);
+        store.Flush();
+        File.Delete(PrefsPath);
+
+        Assert.Equal(1, new PreferenceStore(Folder(), () => Noon).GetInt("GameForOldUser"));
+    }
+
+    /// <summary>Fails the rename that publishes a new file, as a crash at that moment would.</summary>
+    private sealed class FailingRename : DiskFileSystem
+    {
+        public override void Move(string from, string to)
+        {
+            if (from.EndsWith(AtomicFile.TempSuffix) && !from.EndsWith(AtomicFile.BackupSuffix + AtomicFile.TempSuffix))
+                throw new IOException("power cut");
+            base.Move(from, to);
+        }
+    }
+
+    [Fact]
+    public void An_interrupted_replace_leaves_the_old_file_whole()
+    {
+        var fs = new FailingRename();
+        Folder(fs);
+        string path = Path.Combine(_dir, "InitialData.txt");
+        AtomicFile.WriteAllText(new DiskFileSystem(), path, "{\"old\":1}");
+
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(fs, path, "{\"new\":2}", keepBackup: true));
+
+        Assert.Equal("{\"old\":1}", File.ReadAllText(path));
+        Assert.Equal("{\"old\":1}", File.ReadAllText(path + ".bak"));
+    }
+
+    [Fact]
+    public void A_finished_replace_leaves_the_new_file_without_a_byte_order_mark()
+    {
+        Folder();
+        string path = Path.Combine(_dir, "InitialData.txt");
+        AtomicFile.WriteAllText(new DiskFileSystem(), path, "{\"a\":\"é\"}");
+        AtomicFile.WriteAllText(new DiskFileSystem(), path, "{\"a\":\"ü\"}", keepBackup: true);
+
+        Assert.Equal(Encoding.UTF8.GetBytes("{\"a\":\"ü\"}"), File.ReadAllBytes(path));
+        Assert.Equal("{\"a\":\"é\"}", File.ReadAllText(path + ".bak"));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("../escape.txt")]
+    [InlineData("sub/dir.txt")]
+    [InlineData("")]
+    public void The_app_folder_accepts_only_plain_file_names(string name) =>
+        Assert.Throws<ArgumentException>(() => Folder().Combine(name));
+
+    [Fact]
+    public void A_leading_slash_names_a_file_in_the_folder() =>
+        Assert.Equal(Path.Combine(Folder().Path, "gamedata.json"), Folder().Combine("/gamedata.json"));
+}
