@@ -5,6 +5,7 @@ using Simmer.Runtime.Logging;
 using Simmer.Runtime.Storage;
 using Simmer.Runtime.Time;
 using Simmer.Scenes;
+using Simmer.Services;
 
 namespace Simmer.Testing;
 
@@ -55,7 +56,10 @@ public sealed class GameHarness : IDisposable
             }
         }
         Pointer = new HarnessPointer(this);
-        GameApp.Boot(Engine);
+        Analytics = new RecordingAnalyticsService(new JsonLinesAnalyticsService(Engine.Folder, Engine.Clock));
+        Push = new LocalPushMessaging();
+        Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
+        GameApp.Boot(Engine, Backend);
     }
 
     public HarnessOptions Options { get; }
@@ -64,6 +68,15 @@ public sealed class GameHarness : IDisposable
     public DeviceInfo Device { get; }
     public HarnessPointer Pointer { get; }
     public RecordingAudioBackend AudioBackend { get; }
+
+    /// <summary>The analytics backend of this run; set <see cref="DesktopBackend.Dependencies"/> to fail its check.</summary>
+    public DesktopBackend Backend { get; }
+
+    /// <summary>Every analytics event sent so far (they also reach analytics.jsonl).</summary>
+    public RecordingAnalyticsService Analytics { get; }
+
+    /// <summary>Delivers push messages and registration tokens as the messaging service would.</summary>
+    public LocalPushMessaging Push { get; }
 
     /// <summary>The sounds asked for so far.</summary>
     public IReadOnlyList<PlayedSound> Audio => AudioBackend.Played;

@@ -22,7 +22,10 @@ public sealed class HarnessOptions
     /// <summary>Preference keys set before the game starts (for example, to skip the tutorials).</summary>
     public Dictionary<string, object> Preferences { get; set; } = new();
 
-    /// <summary>The remote switches the run sees.</summary>
+    /// <summary>
+    /// The remote values a fetch answers (key → text, e.g. "chestspawntime" → "2"); when set, the app
+    /// folder's remote-config.json is not read.
+    /// </summary>
     public Dictionary<string, string>? RemoteConfig { get; set; }
 
     /// <summary>Screen size in pixels of the game's view.</summary>

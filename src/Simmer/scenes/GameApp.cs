@@ -1,6 +1,7 @@
 using Simmer.Runtime;
 using Simmer.Runtime.Scene;
 using Simmer.Scene;
+using Simmer.Services;
 
 namespace Simmer.Scenes;
 
@@ -10,16 +11,20 @@ namespace Simmer.Scenes;
 /// </summary>
 public static class GameApp
 {
-    public static void Boot(Engine engine)
+    /// <param name="backend">The analytics backend; the desktop stand-ins when not given.</param>
+    public static void Boot(Engine engine, IMobileBackend? backend = null)
     {
         engine.MakeCurrent();
-        BuildLaunchObjects(engine);
+        BuildLaunchObjects(engine, backend);
         DemoScene.Build(engine);
     }
 
-    private static void BuildLaunchObjects(Engine engine)
+    private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend)
     {
         var runner = new GameObject("CoroutineRunner", engine: engine);
         runner.AddComponent<CoroutineRunner>();
+
+        var analytics = new GameObject("FBAManager", engine: engine);
+        analytics.AddComponent<FBAManager>(m => m.Backend = backend ?? DesktopBackend.Create(engine));
     }
 }

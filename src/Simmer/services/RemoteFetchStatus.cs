@@ -1,0 +1,8 @@
+namespace Simmer.Services;
+
+public enum RemoteFetchStatus
+{
+    NoFetchYet,
+    Success,
+    Failure,
+}
