@@ -1,4 +1,5 @@
 using Simmer.Runtime.Coroutines;
+using Simmer.Runtime.Physics;
 
 namespace Simmer.Runtime.Scene;
 
@@ -49,6 +50,15 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Another collider began to overlap one of this object's colliders (sent once per pair).</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>The overlap goes on: sent every physics step after the begin, until the end.</summary>
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+
+    /// <summary>The overlap ended: apart, disabled or destroyed (sent once per pair).</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
     /// <summary>Starts a timed sequence owned by this component; it runs its first step now.</summary>
     public Coroutine StartCoroutine(IEnumerator<object?> routine) => GameObject.Engine.Coroutines.Start(this, routine);
