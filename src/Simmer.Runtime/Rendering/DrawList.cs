@@ -13,6 +13,9 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>The colour the view is cleared to before painting (the main camera's background).</summary>
+    public Color ClearColor { get; set; } = new(0.99f, 0.95f, 0.88f);
+
     public ReadOnlySpan<DrawCommand> Commands => _items.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref _items[index];
