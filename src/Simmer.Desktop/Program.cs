@@ -62,8 +62,7 @@ public static class Program
         SimmerGame? game = null;
         try
         {
-            game = new SimmerGame(engine, fonts, options, sinceStart);
-            if (!options.PaintTest) GameApp.Boot(engine);
+            game = new SimmerGame(engine, fonts, options, sinceStart, GameApp.Boot);
             game.Run();
         }
         catch (Exception e) when ((game is null || game.Stats.Frames == 0) && IsDisplayFailure(e))
@@ -111,15 +110,17 @@ public static class Program
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) _ = NativeEnv.setenv("SDL_VIDEODRIVER", "x11", 0);
     }
 
+    /// <summary>A failure to open the window or its OpenGL context, as MonoGame and SDL report it.</summary>
     private static bool IsDisplayFailure(Exception e)
     {
         for (var x = (Exception?)e; x is not null; x = x.InnerException)
         {
             if (x is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException) return true;
-            string m = x.Message;
-            if (m.Contains("SDL", StringComparison.OrdinalIgnoreCase) || m.Contains("display", StringComparison.OrdinalIgnoreCase)
-                || m.Contains("video", StringComparison.OrdinalIgnoreCase) || m.Contains("OpenGL", StringComparison.OrdinalIgnoreCase)
-                || m.Contains("GL context", StringComparison.OrdinalIgnoreCase))
+            if (x is DllNotFoundException && (x.Message.Contains("SDL", StringComparison.Ordinal) || x.Message.Contains("GL", StringComparison.Ordinal))) return true;
+            string? ns = x.TargetSite?.DeclaringType?.Namespace;
+            bool fromWindowing = ns is not null && (ns.StartsWith("Microsoft.Xna.Framework", StringComparison.Ordinal) || ns.StartsWith("MonoGame", StringComparison.Ordinal) || ns.StartsWith("Sdl", StringComparison.Ordinal));
+            if (fromWindowing && (x.Message.Contains("SDL", StringComparison.Ordinal) || x.Message.Contains("window", StringComparison.OrdinalIgnoreCase)
+                || x.Message.Contains("OpenGL", StringComparison.Ordinal) || x.Message.Contains("video", StringComparison.OrdinalIgnoreCase)))
                 return true;
         }
         return false;

@@ -36,6 +36,7 @@ public sealed class SimmerGame : Game
     private readonly HashSet<Keys> _keysDown = new();
     private readonly HashSet<Keys> _keysSeen = new();
     private readonly Action _fillFrame;
+    private readonly Action<Engine>? _boot;
     private Keys[] _pressedKeys = new Keys[16];
     private Action<Engine, DrawList> _scene = SceneDrawing.Fill;
     private TextureStore? _textures;
@@ -49,9 +50,11 @@ public sealed class SimmerGame : Game
     private bool _f12Requested;
     private long _frameWorkStart;
 
-    public SimmerGame(Engine engine, FontBook fonts, LaunchOptions options, Stopwatch sinceStart)
+    /// <param name="boot">Builds the game's first scene once the window and its view size exist.</param>
+    public SimmerGame(Engine engine, FontBook fonts, LaunchOptions options, Stopwatch sinceStart, Action<Engine>? boot)
     {
         _engine = engine;
+        _boot = boot;
         _fonts = fonts;
         _options = options;
         _sinceStart = sinceStart;
@@ -105,12 +108,16 @@ public sealed class SimmerGame : Game
     {
         _textures = new TextureStore(GraphicsDevice, AssetPaths.Pictures);
         _painter = new DrawListPainter(GraphicsDevice, _textures, _fonts);
+        UpdateLayout();
         if (_options.PaintTest)
         {
             var test = new PaintTest(GraphicsDevice, _textures, _engine.TextMeasurer);
             _scene = test.Fill;
         }
-        UpdateLayout();
+        else
+        {
+            _boot?.Invoke(_engine);
+        }
     }
 
     protected override void Update(GameTime gameTime)

@@ -35,7 +35,7 @@ public sealed class FontBook : IDisposable
                 if (faces.Count == 0) _heightPerEm = FaceMetrics.Read(bytes)?.HeightPerEm ?? 1f;
                 faces.Add(bytes);
             }
-                else if (name == MainFont) Log.Warning($"Font '{path}' is missing; text uses the fallback face.");
+                else if (name == MainFont) Log.Warning($"Font '{path}' is missing.");
             }
             catch (IOException e)
             {
