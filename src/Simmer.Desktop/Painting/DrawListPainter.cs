@@ -97,6 +97,7 @@ public sealed class DrawListPainter : IDisposable
         var source = SourceIn(texture, c.Source);
         if (source.Width <= 0 || source.Height <= 0) return;
 
+        // Flips mirror the picture inside its rectangle; the pivot stays where Origin puts it.
         var scale = new Vector2(c.Size.X / source.Width, c.Size.Y / source.Height);
         var origin = new Vector2(c.Origin.X * source.Width, c.Origin.Y * source.Height);
         var effects = (c.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
