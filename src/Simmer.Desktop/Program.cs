@@ -1,1 +1,140 @@
-namespace Simmer.Desktop; public static class Program { public static int Main(string[] args) => 0; }
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Simmer.Desktop.Audio;
+using Simmer.Desktop.Hosting;
+using Simmer.Desktop.Text;
+using Simmer.Runtime;
+using Simmer.Runtime.Logging;
+using Simmer.Runtime.Storage;
+using Simmer.Scenes;
+
+namespace Simmer.Desktop;
+
+public static class Program
+{
+    public const string NoDisplayMessage =
+        "Simmer needs a graphical display and none was found; under a headless server run it with xvfb-run (see README.md).";
+
+    public static int Main(string[] args)
+    {
+        var sinceStart = Stopwatch.StartNew();
+
+        var options = LaunchOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Simmer: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.HelpText);
+            return 0;
+        }
+
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 3;
+        }
+        PreferX11();
+
+        Engine engine;
+        string dataDir = options.DataDir ?? AppFolder.DefaultPath();
+        var fonts = new FontBook(AssetPaths.Fonts);
+        var audio = new MonoGameAudioBackend(AssetPaths.Root);
+        try
+        {
+            engine = new Engine(new EngineOptions
+            {
+                DataFolder = dataDir,
+                Seed = Environment.TickCount,
+                AudioBackend = audio,
+                TextMeasurer = new FontStashTextMeasurer(fonts),
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Simmer cannot use the data folder '{dataDir}': {e.Message}");
+            return 4;
+        }
+
+        SimmerGame? game = null;
+        try
+        {
+            game = new SimmerGame(engine, fonts, options, sinceStart, GameApp.Boot);
+            game.Run();
+        }
+        catch (Exception e) when ((game is null || game.Stats.Frames == 0) && IsDisplayFailure(e))
+        {
+            // No window could be opened: one clear line, not a stack trace.
+            Console.Error.WriteLine($"{NoDisplayMessage} ({FirstLine(e.Message)})");
+            return 3;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Simmer stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            if (game is not null)
+            {
+                if (game.Stats.Frames > 0) Log.Info(game.Stats.Summary());
+                game.Dispose();
+            }
+            engine.Quit();
+            engine.Dispose();
+            audio.Dispose();
+            fonts.Dispose();
+        }
+
+        if (options.Screenshot is not null && game is { ScreenshotSaved: false }) return 1;
+        return 0;
+    }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// With an X display, SDL must use it: left to choose, it may pick an offscreen driver when the
+    /// display is slow to answer and draw only half a frame.
+    /// </summary>
+    private static void PreferX11()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
+        // SDL reads the C environment, which Environment.SetEnvironmentVariable does not reach on Unix.
+        Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "x11");
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) _ = NativeEnv.setenv("SDL_VIDEODRIVER", "x11", 0);
+    }
+
+    /// <summary>A failure to open the window or its OpenGL context, as MonoGame and SDL report it.</summary>
+    private static bool IsDisplayFailure(Exception e)
+    {
+        for (var x = (Exception?)e; x is not null; x = x.InnerException)
+        {
+            if (x is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException) return true;
+            if (x is DllNotFoundException && (x.Message.Contains("SDL", StringComparison.Ordinal) || x.Message.Contains("GL", StringComparison.Ordinal))) return true;
+            string? ns = x.TargetSite?.DeclaringType?.Namespace;
+            bool fromWindowing = ns is not null && (ns.StartsWith("Microsoft.Xna.Framework", StringComparison.Ordinal) || ns.StartsWith("MonoGame", StringComparison.Ordinal) || ns.StartsWith("Sdl", StringComparison.Ordinal));
+            if (fromWindowing && (x.Message.Contains("SDL", StringComparison.Ordinal) || x.Message.Contains("window", StringComparison.OrdinalIgnoreCase)
+                || x.Message.Contains("OpenGL", StringComparison.Ordinal) || x.Message.Contains("video", StringComparison.OrdinalIgnoreCase)))
+                return true;
+        }
+        return false;
+    }
+
+    private static string FirstLine(string text)
+    {
+        int nl = text.IndexOf('\n');
+        return (nl < 0 ? text : text[..nl]).Trim();
+    }
+
+    private static class NativeEnv
+    {
+        [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+        internal static extern int setenv(string name, string value, int overwrite);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+
+namespace Simmer.Desktop.Hosting;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--help]";
+
+    /// <summary>Where saves and preferences live; null means the default folder.</summary>
+    public string? DataDir { get; private init; }
+
+    /// <summary>Quit after this many frames (0 = run until closed).</summary>
+    public int Frames { get; private init; }
+
+    /// <summary>Write the last frame as a PNG here before quitting.</summary>
+    public string? Screenshot { get; private init; }
+
+    public int? WindowWidth { get; private init; }
+    public int? WindowHeight { get; private init; }
+    public bool Fullscreen { get; private init; }
+    public bool PaintTest { get; private init; }
+    public bool Help { get; private init; }
+
+    public const string HelpText =
+        Usage + "\n" +
+        "  --data-dir DIR     folder for saves and preferences (default: ~/.local/share/simmer)\n" +
+        "  --window WxH       window size in pixels, e.g. 720x1480 (default: 90% of the screen's height)\n" +
+        "  --fullscreen       fill the screen (the view keeps its portrait shape)\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot FILE  save the last frame as a PNG before quitting\n" +
+        "  --paint-test       show a fixed test picture instead of the game (a drawing check)\n" +
+        "  --help             show this help\n" +
+        "F12 saves a screenshot into the data folder.";
+
+    /// <summary>Reads the arguments; answers null and an error message for anything it does not understand.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        string? dataDir = null, screenshot = null;
+        int frames = 0;
+        int? width = null, height = null;
+        bool fullscreen = false, paintTest = false, help = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                case "--fullscreen":
+                    fullscreen = true;
+                    break;
+                case "--paint-test":
+                    paintTest = true;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out dataDir, out error)) return null;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out screenshot, out error)) return null;
+                    break;
+                case "--frames":
+                {
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string? text, out error)) return null;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{text}'";
+                        return null;
+                    }
+                    break;
+                }
+                case "--window":
+                {
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string? text, out error)) return null;
+                    if (!TryParseSize(text!, out int w, out int h))
+                    {
+                        error = $"--window needs WIDTHxHEIGHT in pixels (each 64 to 16384), not '{text}'";
+                        return null;
+                    }
+                    width = w;
+                    height = h;
+                    break;
+                }
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return null;
+            }
+
+            if (inlineValue is not null && arg is "--help" or "-h" or "--fullscreen" or "--paint-test")
+            {
+                error = $"{arg} takes no value";
+                return null;
+            }
+        }
+
+        return new LaunchOptions
+        {
+            DataDir = dataDir,
+            Frames = frames,
+            Screenshot = screenshot,
+            WindowWidth = width,
+            WindowHeight = height,
+            Fullscreen = fullscreen,
+            PaintTest = paintTest,
+            Help = help,
+        };
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inlineValue, string name, out string? value, out string? error)
+    {
+        error = null;
+        if (inlineValue is not null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = null;
+            error = $"{name} needs a value";
+            return false;
+        }
+        if (value.Length == 0)
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Simmer.Desktop.Diagnostics;
+using Simmer.Desktop.Painting;
+using Simmer.Desktop.Text;
+using Simmer.Runtime;
+using Simmer.Runtime.Logging;
+using Simmer.Runtime.Rendering;
+using NumVector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Simmer.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window around one run of the engine: a resizable portrait window whose view keeps
+/// the design shape (bars fill the rest), variable frame steps with vsync, mouse and keys fed to the
+/// engine, focus changes as pause and resume, and the draw list painted each frame.
+/// </summary>
+public sealed class SimmerGame : Game
+{
+    /// <summary>Longest step a frame may take; a stall (a dragged window, a breakpoint) does not jump the game.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private static readonly XnaColor BarColour = new(46, 30, 24);
+    private static readonly XnaColor ViewBackground = new(255, 246, 230);
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Engine _engine;
+    private readonly FontBook _fonts;
+    private readonly LaunchOptions _options;
+    private readonly Stopwatch _sinceStart;
+    private readonly DrawList _drawList = new();
+    private readonly FrameStats _stats = new();
+    private readonly HashSet<Keys> _keysDown = new();
+    private readonly HashSet<Keys> _keysSeen = new();
+    private readonly Action _fillFrame;
+    private readonly Action<Engine>? _boot;
+    private Keys[] _pressedKeys = new Keys[16];
+    private Action<Engine, DrawList> _scene = SceneDrawing.Fill;
+    private TextureStore? _textures;
+    private DrawListPainter? _painter;
+    private Rectangle _view;
+    private bool _resizing;
+    private bool _heldInView;
+    private int _lastWheel;
+    private int _framesDrawn;
+    private bool _screenshotSaved;
+    private bool _f12Requested;
+    private long _frameWorkStart;
+
+    /// <param name="boot">Builds the game's first scene once the window and its view size exist.</param>
+    public SimmerGame(Engine engine, FontBook fonts, LaunchOptions options, Stopwatch sinceStart, Action<Engine>? boot)
+    {
+        _engine = engine;
+        _boot = boot;
+        _fonts = fonts;
+        _options = options;
+        _sinceStart = sinceStart;
+        _fillFrame = FillFrame;
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Simmer";
+        Window.AllowUserResizing = true;
+
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        int width, height;
+        if (options.Fullscreen)
+        {
+            (width, height) = (display.Width, display.Height);
+            _graphics.IsFullScreen = true;
+            _graphics.HardwareModeSwitch = false;
+        }
+        else if (options.WindowWidth is int w && options.WindowHeight is int h)
+        {
+            (width, height) = (w, h);
+        }
+        else
+        {
+            (width, height) = ViewLayout.DefaultWindow(display.Width, display.Height);
+        }
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => _engine.SetPaused(false);
+        Deactivated += (_, _) => _engine.SetPaused(true);
+        Exiting += (_, _) => OnExiting();
+    }
+
+    /// <summary>Where the game's view sits in the window, in window pixels.</summary>
+    public Rectangle View => _view;
+
+    public FrameStats Stats => _stats;
+
+    /// <summary>Whether the picture asked for with --screenshot was written.</summary>
+    public bool ScreenshotSaved => _screenshotSaved;
+
+    protected override void LoadContent()
+    {
+        _textures = new TextureStore(GraphicsDevice, AssetPaths.Pictures);
+        _painter = new DrawListPainter(GraphicsDevice, _textures, _fonts);
+        UpdateLayout();
+        if (_options.PaintTest)
+        {
+            var test = new PaintTest(GraphicsDevice, _textures, _engine.TextMeasurer);
+            _scene = test.Fill;
+        }
+        else
+        {
+            _boot?.Invoke(_engine);
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _frameWorkStart = Stopwatch.GetTimestamp();
+        if (_engine.QuitRequested)
+        {
+            Exit();
+            return;
+        }
+        UpdateLayout();
+        float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
+        FeedInput();
+        // A paused app runs no frames, as on a phone sent to the background; the last picture stays.
+        if (!_engine.IsPaused) _engine.RunFrame(dt, _fillFrame);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(BarColour);
+        _painter!.Paint(_drawList, _view, ViewBackground);
+        _framesDrawn++;
+
+        bool last = _options.Frames > 0 && _framesDrawn >= _options.Frames;
+        if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
+        if (_f12Requested)
+        {
+            _f12Requested = false;
+            string name = $"screenshot-{_engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
+            SaveScreenshot(Path.Combine(_engine.Folder.Path, name));
+        }
+        if (last) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_framesDrawn == 1) Log.Info($"first frame after {_sinceStart.ElapsedMilliseconds} ms");
+        _stats.Record(_frameWorkStart, Stopwatch.GetTimestamp());
+    }
+
+    protected override void UnloadContent()
+    {
+        _painter?.Dispose();
+        _textures?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void FillFrame()
+    {
+        _drawList.Clear();
+        _scene(_engine, _drawList);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        // The client bounds are only trustworthy once a resize has been applied; follow them from here.
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == bounds.Width && pp.BackBufferHeight == bounds.Height) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _resizing = false;
+        }
+        UpdateLayout();
+    }
+
+    /// <summary>The view follows the back buffer (what is actually drawn into).</summary>
+    private void UpdateLayout()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var (x, y, w, h) = ViewLayout.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        _view = new Rectangle(x, y, w, h);
+        _engine.Screen.Resize(w, h);
+    }
+
+    private void FeedInput()
+    {
+        var input = _engine.Input;
+        var mouse = Mouse.GetState(Window);
+        bool inside = IsActive && _view.Contains(mouse.X, mouse.Y);
+        bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
+        // A press counts only when it starts on the view; once held it follows the pointer anywhere.
+        _heldInView = down && (_heldInView || inside);
+        input.SetPointer(new NumVector2(mouse.X - _view.X, mouse.Y - _view.Y), _heldInView, inside);
+
+        int wheel = mouse.ScrollWheelValue;
+        if (wheel != _lastWheel)
+        {
+            if (IsActive) input.AddWheel((wheel - _lastWheel) / 120f);
+            _lastWheel = wheel;
+        }
+
+        var keyboard = Keyboard.GetState();
+        _keysSeen.Clear();
+        if (IsActive)
+        {
+            int count = keyboard.GetPressedKeyCount();
+            if (count > _pressedKeys.Length) _pressedKeys = new Keys[count * 2];
+            keyboard.GetPressedKeys(_pressedKeys);
+            for (int i = 0; i < count; i++)
+            {
+                var key = _pressedKeys[i];
+                _keysSeen.Add(key);
+                if (_keysDown.Add(key))
+                {
+                    input.SetKey(KeyNames.Of(key), true);
+                    if (key == Keys.F12) _f12Requested = true;
+                }
+            }
+        }
+        if (_keysDown.Count != _keysSeen.Count)
+        {
+            foreach (var key in _keysDown)
+                if (!_keysSeen.Contains(key)) input.SetKey(KeyNames.Of(key), false);
+            _keysDown.IntersectWith(_keysSeen);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, path);
+            _screenshotSaved = true;
+            Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the screenshot to {path}: {e.Message}");
+        }
+    }
+
+    private void OnExiting()
+    {
+        // Closed before the frame count was reached: keep the picture that was asked for.
+        if (_options.Screenshot is not null && !_screenshotSaved && _painter is not null)
+        {
+            GraphicsDevice.Clear(BarColour);
+            _painter.Paint(_drawList, _view, ViewBackground);
+            SaveScreenshot(_options.Screenshot);
+        }
+        _engine.Quit();
+    }
+}

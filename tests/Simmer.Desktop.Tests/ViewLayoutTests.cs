@@ -1,0 +1,43 @@
+using Simmer.Desktop.Hosting;
+
+namespace Simmer.Desktop.Tests;
+
+public class ViewLayoutTests
+{
+    [Theory]
+    [InlineData(1440, 2960, 0, 0, 1440, 2960)] // the design shape: no bars
+    [InlineData(720, 1480, 0, 0, 720, 1480)]
+    [InlineData(900, 700, 279, 0, 341, 700)]   // wide window: bars left and right
+    [InlineData(1920, 1080, 697, 0, 525, 1080)]
+    [InlineData(400, 1200, 0, 189, 400, 822)]  // tall window: bars above and below
+    [InlineData(1, 1, 0, 0, 1, 1)]
+    [InlineData(0, 0, 0, 0, 1, 1)]             // a minimised window still gets a drawable view
+    public void The_view_is_centred_and_keeps_the_design_shape(int w, int h, int x, int y, int vw, int vh)
+    {
+        Assert.Equal((x, y, vw, vh), ViewLayout.Fit(w, h));
+    }
+
+    [Fact]
+    public void Any_window_gets_a_view_within_a_pixel_of_the_design_shape()
+    {
+        const double design = 1440.0 / 2960.0;
+        for (int w = 200; w <= 2600; w += 97)
+            for (int h = 200; h <= 2600; h += 89)
+            {
+                var (x, y, vw, vh) = ViewLayout.Fit(w, h);
+                Assert.True(x >= 0 && y >= 0 && x + vw <= w && y + vh <= h, $"{w}x{h} view leaves the window");
+                Assert.True(vw == w || vh == h, $"{w}x{h} view touches neither pair of edges");
+                Assert.True(Math.Abs(vh * design - vw) <= 1.0, $"{w}x{h} view {vw}x{vh} is off the design shape");
+            }
+    }
+
+    [Theory]
+    [InlineData(1280, 1024, 449, 922)]
+    [InlineData(1920, 1080, 473, 972)]
+    [InlineData(3840, 2160, 946, 1944)]
+    [InlineData(300, 2000, 300, 617)] // a narrow screen limits the width instead
+    public void The_first_window_is_nine_tenths_of_the_screen_high(int sw, int sh, int w, int h)
+    {
+        Assert.Equal((w, h), ViewLayout.DefaultWindow(sw, sh));
+    }
+}
