@@ -62,7 +62,7 @@ public static class Program
         SimmerGame? game = null;
         try
         {
-            game = new SimmerGame(engine, fonts, options, sinceStart, GameApp.Boot);
+            game = new SimmerGame(engine, fonts, options, sinceStart, static e => GameApp.Boot(e));
             game.Run();
         }
         catch (Exception e) when ((game is null || game.Stats.Frames == 0) && IsDisplayFailure(e))
