@@ -162,9 +162,11 @@ internal sealed class TextLayout
             foreach (var run in _runs)
             {
                 int s = Math.Max(run.Start, start), e = Math.Min(run.End, end);
+                // Spaces at a segment's ends draw nothing; the offset measurement keeps the gap.
+                while (s < e && _plain[s] == ' ') s++;
+                while (e > s && _plain[e - 1] == ' ') e--;
                 if (e <= s) continue;
                 var text = _plain.Substring(s, e - s);
-                if (string.IsNullOrWhiteSpace(text)) continue;
                 float offset = s == start ? 0f : Width(start, s, size);
                 _segments.Add(new TextSegment(text, x + offset, y, Width(s, e, size), run.Color));
             }
