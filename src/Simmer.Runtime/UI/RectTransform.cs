@@ -27,6 +27,7 @@ public sealed class RectTransform : Component, ISizeTarget
     private Vector2 _anchored;
     private Vector2 _syncedLocal;
     private Vector2 _syncedOffset;
+    private GameObject? _syncedParent;
     private bool _synced;
 
     public Vector2 AnchorMin
@@ -240,14 +241,20 @@ public sealed class RectTransform : Component, ISizeTarget
         var offset = parentSize * (Vector2.Lerp(_anchorMin, _anchorMax, _pivot) - parentPivot);
         var lp3 = GameObject.LocalPosition;
         var lp = new Vector2(lp3.X, lp3.Y);
-        if (!_synced)
+        var parent = GameObject.Parent;
+        // First sight, or a new parent that was given a new LocalPosition (SetParent keeping the
+        // world position): LocalPosition is the truth. A new parent with LocalPosition untouched
+        // keeps the anchored position instead.
+        if (!_synced || parent != _syncedParent && lp != _syncedLocal)
         {
             _anchored = lp - offset;
             _syncedLocal = lp;
             _syncedOffset = offset;
+            _syncedParent = parent;
             _synced = true;
             return;
         }
+        _syncedParent = parent;
         if (lp != _syncedLocal)
         {
             _anchored = lp - _syncedOffset;

@@ -29,6 +29,8 @@ public abstract class Selectable : Component, IUiPressHandler, IUiReleaseHandler
         }
     }
 
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
+
     /// <summary>True between a press on the control and its release.</summary>
     public bool IsPressed { get; private set; }
 

@@ -67,6 +67,31 @@ public class UiLayoutTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_the_world_place_or_the_anchored_position(bool worldPositionStays)
+    {
+        using var ui = new UiFixture();
+        var board = Ui.Object("board", ui.Canvas).Place(new Vector2(0.5f, 0.5f), new Vector2(-300, 0), new Vector2(400, 400));
+        var bar = Ui.Object("bar", ui.Canvas).Place(new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(1200, 200));
+        var icon = Ui.Object("icon", board).Place(new Vector2(0, 0), new Vector2(60, 60), new Vector2(80, 80));
+        var screenBefore = icon.ScreenPosition;
+
+        icon.GameObject.SetParent(bar.GameObject, worldPositionStays);
+
+        if (worldPositionStays)
+        {
+            Assert.Equal(screenBefore.X, icon.ScreenPosition.X, 3);
+            Assert.Equal(screenBefore.Y, icon.ScreenPosition.Y, 3);
+        }
+        else
+        {
+            Assert.Equal(new Vector2(60, 60), icon.AnchoredPosition);
+            AssertRect(new Rect(120 + 60 - 40, 2760 + 60 - 40, 80, 80), icon.CanvasRect);
+        }
+    }
+
+    [Theory]
     [InlineData(720, 1480, 0.5f, 1440f, 2960f)]
     [InlineData(1440, 2960, 1f, 1440f, 2960f)]
     [InlineData(1000, 1480, 0.5f, 2000f, 2960f)] // wider than the design: height matches, width grows
