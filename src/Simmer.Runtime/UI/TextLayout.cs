@@ -1,5 +1,4 @@
 using System.Numerics;
-using Simmer.Runtime.Rendering;
 
 namespace Simmer.Runtime.UI;
 

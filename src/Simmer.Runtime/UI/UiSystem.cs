@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmer.Runtime.Logging;
-using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 
