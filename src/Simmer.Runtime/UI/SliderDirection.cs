@@ -1,0 +1,9 @@
+namespace Simmer.Runtime.UI;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
