@@ -9,10 +9,5 @@ namespace Simmer.Desktop.Hosting;
 /// </summary>
 public static class SceneDrawing
 {
-    public static void Fill(Engine engine, DrawList list)
-    {
-        // The world and UI layers append their commands here, in painting order.
-        _ = engine;
-        _ = list;
-    }
+    public static void Fill(Engine engine, DrawList list) => FrameRenderer.Fill(engine, list);
 }

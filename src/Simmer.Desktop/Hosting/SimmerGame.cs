@@ -24,7 +24,6 @@ public sealed class SimmerGame : Game
     public const float MaxFrameSeconds = 0.1f;
 
     private static readonly XnaColor BarColour = new(46, 30, 24);
-    private static readonly XnaColor ViewBackground = new(255, 246, 230);
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly Engine _engine;
@@ -138,7 +137,7 @@ public sealed class SimmerGame : Game
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(BarColour);
-        _painter!.Paint(_drawList, _view, ViewBackground);
+        _painter!.Paint(_drawList, _view, ToXna(_drawList.ClearColor));
         _framesDrawn++;
 
         bool last = _options.Frames > 0 && _framesDrawn >= _options.Frames;
@@ -266,9 +265,11 @@ public sealed class SimmerGame : Game
         if (_options.Screenshot is not null && !_screenshotSaved && _painter is not null)
         {
             GraphicsDevice.Clear(BarColour);
-            _painter.Paint(_drawList, _view, ViewBackground);
+            _painter.Paint(_drawList, _view, ToXna(_drawList.ClearColor));
             SaveScreenshot(_options.Screenshot);
         }
         _engine.Quit();
     }
+
+    private static XnaColor ToXna(Simmer.Runtime.Maths.Color c) => new(c.R, c.G, c.B, c.A);
 }
