@@ -151,6 +151,35 @@ public sealed class GameHarness : IDisposable
         lock (Logs) return Logs.Count(l => l.Message == message);
     }
 
+    /// <summary>
+    /// Presses a UI button as a player would: a press and a release over its centre, one frame apart.
+    /// Answers false when the button could not take the click (hidden, covered, or not interactable).
+    /// </summary>
+    public bool Click(Simmer.Runtime.UI.Button button)
+    {
+        int before = _clicks;
+        void Count() => _clicks++;
+        button.OnClick += Count;
+        try
+        {
+            Pointer.Tap(button.RectTransform.ScreenCenter);
+        }
+        finally
+        {
+            button.OnClick -= Count;
+        }
+        return _clicks > before;
+    }
+
+    private int _clicks;
+
+    /// <summary>Where a world point shows on screen through the main camera.</summary>
+    public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector3 world)
+    {
+        var camera = Simmer.Runtime.Rendering.Camera.Main ?? throw new InvalidOperationException("The scene has no camera.");
+        return camera.WorldToScreenPoint(world);
+    }
+
     public void Dispose() => Close(deleteFolder: _ownsFolder, flush: true);
 
     private void Close(bool deleteFolder, bool flush)
