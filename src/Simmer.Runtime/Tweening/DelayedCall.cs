@@ -7,7 +7,7 @@ internal sealed class DelayedCall(float delay, Action action) : Tween(delay)
 
     private protected override void Capture() { }
 
-    private protected override void Render(double from, double to)
+    private protected override void Render(double from, double to, int cycle, double fraction)
     {
         if (_called || to < Duration) return;
         _called = true;

@@ -1,9 +1,8 @@
 namespace Simmer.Runtime.Tweening;
 
-internal sealed class FloatTweener(Func<float> getter, Action<float> setter, float end, float duration)
-    : Tweener<float>(getter, setter, end, duration)
+internal abstract class FloatTweener(float end, float duration) : Tweener<float>(end, duration)
 {
-    private protected override float Offset(float start, float change, float k) => start + change * k;
+    private protected sealed override float Offset(float start, float change, float k) => start + change * k;
 
-    private protected override float Difference(float end, float start) => end - start;
+    private protected sealed override float Difference(float end, float start) => end - start;
 }

@@ -1,34 +1,32 @@
 using System.Numerics;
+using Simmer.Runtime.Scene;
 
 namespace Simmer.Runtime.Tweening;
 
-/// <summary>Moves a position along a Catmull-Rom curve that starts where the object is when the tween starts.</summary>
+/// <summary>Moves an object along a Catmull-Rom curve that starts where the object is when the tween starts.</summary>
 internal sealed class PathTweener : Tween
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
+    private readonly GameObject _go;
+    private readonly bool _local;
     private readonly Vector3[] _waypoints;
     private readonly int _resolution;
     private CatmullRomPath? _path;
     private Vector3 _start;
 
-    public PathTweener(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float duration, int resolution)
+    public PathTweener(GameObject go, bool local, IReadOnlyList<Vector3> waypoints, float duration, int resolution)
         : base(duration)
     {
         ArgumentNullException.ThrowIfNull(waypoints);
-        _getter = getter;
-        _setter = setter;
+        _go = go;
+        _local = local;
         _waypoints = new Vector3[waypoints.Count];
         for (int i = 0; i < _waypoints.Length; i++) _waypoints[i] = waypoints[i];
         _resolution = resolution;
     }
 
-    /// <summary>The curve, once the tween has started.</summary>
-    public CatmullRomPath? Path => _path;
-
     private protected override void Capture()
     {
-        _start = _getter();
+        _start = _local ? _go.LocalPosition : _go.Position;
         var points = new Vector3[_waypoints.Length + 1];
         points[0] = _start;
         for (int i = 0; i < _waypoints.Length; i++)
@@ -36,13 +34,19 @@ internal sealed class PathTweener : Tween
         _path = new CatmullRomPath(points, _resolution);
     }
 
-    private protected override void Render(double from, double to)
+    private protected override void Render(double from, double to, int cycle, double fraction)
     {
-        float e = EasedAt(to, out int cycle);
-        var p = _path!.PointAt(e);
+        var p = _path!.PointAt(Eased(cycle, fraction));
+        // Incremental cycles repeat the curve from where the last one ended.
         if (LoopType == LoopType.Incremental && cycle > 0) p += (_path.Points[^1] - _start) * cycle;
-        _setter(p);
+        Write(p);
     }
 
-    private protected override void RenderStart() => _setter(_start);
+    private protected override void RenderStart() => Write(_start);
+
+    private void Write(Vector3 p)
+    {
+        if (_local) _go.LocalPosition = p;
+        else _go.Position = p;
+    }
 }

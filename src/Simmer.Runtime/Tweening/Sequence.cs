@@ -90,7 +90,7 @@ public sealed class Sequence : Tween
             if (item.Tween is { } t) Duration = (float)Math.Max(Duration, item.At + t.TotalDuration);
     }
 
-    private protected override void Render(double from, double to)
+    private protected override void Render(double from, double to, int c1, double f1)
     {
         double d = Duration;
         if (d <= 0)
@@ -99,7 +99,7 @@ public sealed class Sequence : Tween
             return;
         }
         Locate(from, out int c0, out double f0);
-        Locate(to, out int c1, out double f1);
+        int move = Moves;
         if (to >= from)
         {
             for (int c = c0; ; c++)
@@ -107,7 +107,7 @@ public sealed class Sequence : Tween
                 if (c != c0) EnterCycle(forward: true);
                 double a = c == c0 ? f0 * d : 0, b = c == c1 ? f1 * d : d;
                 Span(Map(c, a, d), Map(c, b, d));
-                if (c >= c1 || !IsActive) break;
+                if (c >= c1 || !IsActive || move != Moves) break;
             }
         }
         else
@@ -117,7 +117,7 @@ public sealed class Sequence : Tween
                 if (c != c0) EnterCycle(forward: false);
                 double a = c == c0 ? f0 * d : d, b = c == c1 ? f1 * d : 0;
                 Span(Map(c, a, d), Map(c, b, d));
-                if (c <= c1 || !IsActive) break;
+                if (c <= c1 || !IsActive || move != Moves) break;
             }
         }
     }
@@ -137,6 +137,7 @@ public sealed class Sequence : Tween
     /// <summary>Plays the entries between two times of the timeline, in time order forwards and reverse order backwards.</summary>
     private void Span(double from, double to)
     {
+        int move = Moves;
         if (to >= from)
         {
             for (int i = 0; i < _items.Count; i++)
@@ -160,7 +161,7 @@ public sealed class Sequence : Tween
                     }
                     t.Goto(to - item.At);
                 }
-                if (!IsActive) return;
+                if (!IsActive || move != Moves) return;
             }
         }
         else
@@ -181,7 +182,7 @@ public sealed class Sequence : Tween
                     continue;
                 }
                 t.Goto(Math.Max(0, to - item.At));
-                if (!IsActive) return;
+                if (!IsActive || move != Moves) return;
             }
         }
     }

@@ -10,13 +10,13 @@ public static class TargetTweens
     public static Tweener<float> DoFade(this IColorTarget target, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(target, new FloatTweener(() => target.Color.A, a => target.Color = target.Color.WithAlpha(a), alpha, duration));
+        return Add(target, new FloatAccessorTweener(() => target.Color.A, a => target.Color = target.Color.WithAlpha(a), alpha, duration));
     }
 
     public static Tweener<float> DoFade(this IAlphaTarget target, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(target, new FloatTweener(() => target.Alpha, a => target.Alpha = a, alpha, duration));
+        return Add(target, new FloatAccessorTweener(() => target.Alpha, a => target.Alpha = a, alpha, duration));
     }
 
     public static Tweener<Color> DoColor(this IColorTarget target, Color color, float duration)

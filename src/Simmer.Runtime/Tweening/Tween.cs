@@ -24,6 +24,7 @@ public abstract class Tween
     private bool _killed;
     private bool _captured;
     private bool _startFired;
+    private int _moves;
 
     private protected Tween(float duration) => Duration = duration > 0f ? duration : 0f;
 
@@ -86,6 +87,9 @@ public abstract class Tween
         (_targetObject is null || _targetObject.IsAlive) && (_targetComponent is null || _targetComponent.IsAlive);
 
     internal double Time => _time;
+
+    /// <summary>Counts jumps on the timeline, so a pass can tell that a callback moved the tween under it.</summary>
+    private protected int Moves => _moves;
 
     internal void AssignTarget(object? target)
     {
@@ -190,6 +194,7 @@ public abstract class Tween
         if (_captured && position == _time) return;
         double previous = _time;
         _time = position;
+        int move = ++_moves;
 
         // Zero-length tweens are reached as soon as they are touched; others once the delay is over.
         bool reached = position > Delay || position >= total;
@@ -209,21 +214,25 @@ public abstract class Tween
         {
             _startFired = true;
             StartAction?.Invoke();
-            if (_killed) return;
+            if (_killed || move != _moves) return;
         }
 
         double from = Math.Max(0.0, previous - Delay), to = position - Delay;
-        Render(from, to);
-        if (_killed) return;
-        UpdateAction?.Invoke();
-        if (_killed) return;
-
         Locate(to, out int cycle, out double fraction);
+        // A callback may kill, complete or rewind this tween; then that has the last word.
+        Render(from, to, cycle, fraction);
+        if (_killed || move != _moves) return;
+        UpdateAction?.Invoke();
+        if (_killed || move != _moves) return;
+
         int loops = fraction >= 1 && cycle < int.MaxValue ? cycle + 1 : cycle;
         int before = CompletedLoops;
         CompletedLoops = loops;
-        for (int i = before; i < loops && StepCompleteAction is not null && !_killed; i++) StepCompleteAction();
-        if (_killed) return;
+        for (int i = before; i < loops && StepCompleteAction is not null; i++)
+        {
+            StepCompleteAction();
+            if (_killed || move != _moves) return;
+        }
 
         if (position >= total)
         {
@@ -242,6 +251,7 @@ public abstract class Tween
     /// <summary>Back to the beginning of the timeline, start values shown, start callback due again.</summary>
     internal void RewindState()
     {
+        _moves++;
         if (_captured) RenderStart();
         _time = 0;
         _complete = false;
@@ -252,8 +262,11 @@ public abstract class Tween
     /// <summary>Reads the start values; runs once, when the delay is over.</summary>
     private protected abstract void Capture();
 
-    /// <summary>Shows the tween at body time <paramref name="to"/> (seconds after the delay, over all cycles).</summary>
-    private protected abstract void Render(double from, double to);
+    /// <summary>
+    /// Shows the tween at body time <paramref name="to"/> (seconds after the delay, over all cycles), which
+    /// lies <paramref name="fraction"/> of the way through <paramref name="cycle"/>.
+    /// </summary>
+    private protected abstract void Render(double from, double to, int cycle, double fraction);
 
     /// <summary>Shows the start values again.</summary>
     private protected abstract void RenderStart();
@@ -272,33 +285,38 @@ public abstract class Tween
             return;
         }
         double c = bodyTime / Duration;
-        double nearest = Math.Round(c);
-        // Sums of frame times miss boundaries by rounding dust; snap so a cycle end is not read as the next start.
-        if (Math.Abs(c - nearest) < 1e-9 * Math.Max(1.0, nearest)) c = nearest;
         double whole = Math.Floor(c);
-        if (!Endless && whole >= loops)
+        double f = c - whole;
+        // Sums of frame times miss boundaries by rounding dust; snap so a cycle end is not read as the next start.
+        double dust = whole < 1 ? 1e-9 : 1e-9 * whole;
+        if (f > 1 - dust)
+        {
+            whole += 1;
+            f = 0;
+        }
+        else if (f < dust)
+        {
+            f = 0;
+        }
+        if (whole >= loops && !Endless)
         {
             cycle = loops - 1;
             fraction = 1;
             return;
         }
-        if (whole > 0 && c == whole)
+        if (f == 0 && whole > 0)
         {
             whole -= 1;
-            fraction = 1;
+            f = 1;
         }
-        else
-        {
-            fraction = c - whole;
-        }
+        fraction = f;
         cycle = whole >= int.MaxValue ? int.MaxValue : (int)whole;
     }
 
-    /// <summary>The eased share of the way at a body time, with the cycle it belongs to.</summary>
-    private protected float EasedAt(double bodyTime, out int cycle)
+    /// <summary>The eased share of the way at a point of a cycle: yoyo cycles run backwards.</summary>
+    private protected float Eased(int cycle, double fraction)
     {
-        Locate(bodyTime, out cycle, out double f);
-        if (LoopType == LoopType.Yoyo && (cycle & 1) == 1) f = 1 - f;
-        return EaseFunctions.Evaluate(Ease, (float)f, Overshoot, Period);
+        if (LoopType == LoopType.Yoyo && (cycle & 1) == 1) fraction = 1 - fraction;
+        return EaseFunctions.Evaluate(Ease, (float)fraction, Overshoot, Period);
     }
 }

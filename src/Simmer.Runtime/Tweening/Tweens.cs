@@ -22,13 +22,13 @@ public static class Tweens
 
     /// <summary>Tweens any float: <c>Tweens.To(() => x, v => x = v, 1f, 0.3f)</c>.</summary>
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float to, float duration) =>
-        System.Add(new FloatTweener(getter, setter, to, duration));
+        System.Add(new FloatAccessorTweener(getter, setter, to, duration));
 
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) =>
         System.Add(new Vector2Tweener(getter, setter, to, duration));
 
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
-        System.Add(new Vector3Tweener(getter, setter, to, duration));
+        System.Add(new Vector3AccessorTweener(getter, setter, to, duration));
 
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color to, float duration) =>
         System.Add(new ColorTweener(getter, setter, to, duration));
