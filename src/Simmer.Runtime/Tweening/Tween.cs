@@ -15,7 +15,6 @@ public abstract class Tween
     public const Ease DefaultEase = Ease.OutQuad;
 
     internal Action? StartAction, UpdateAction, StepCompleteAction, CompleteAction, KillAction;
-    internal TweenSystem? System;
     private GameObject? _targetObject;
     private Component? _targetComponent;
     private double _time;

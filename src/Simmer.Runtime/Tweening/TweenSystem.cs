@@ -40,7 +40,6 @@ public sealed class TweenSystem : IEngineSystem
 
     internal T Add<T>(T tween) where T : Tween
     {
-        tween.System = this;
         _tweens.Add(tween);
         return tween;
     }

@@ -33,7 +33,10 @@ public static class Tweens
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color to, float duration) =>
         System.Add(new ColorTweener(getter, setter, to, duration));
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time, or of real time when unscaled.</summary>
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time, or of real time
+    /// when unscaled. Give it a target (<c>.SetTarget(this)</c>) to have it end with its owner.
+    /// </summary>
     public static Tween DelayedCall(float delay, Action action, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(action);
