@@ -16,7 +16,7 @@ public static class GameApp
     {
         engine.MakeCurrent();
         BuildLaunchObjects(engine, backend);
-        DemoScene.Build(engine);
+        Demo.DemoScene.Build(engine);
     }
 
     private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend)
