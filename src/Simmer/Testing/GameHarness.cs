@@ -1,3 +1,4 @@
+using Simmer.Data;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Device;
@@ -56,6 +57,16 @@ public sealed class GameHarness : IDisposable
         }
         Pointer = new HarnessPointer(this);
         GameApp.Boot(Engine);
+        Data = Engine.FindComponent<DataManager>() ?? throw new InvalidOperationException("The launch scene has no data object.");
+        if (options.Prepare is { } prepare)
+        {
+            var data = Data;
+            data.AfterStartup = record =>
+            {
+                prepare(record);
+                data.Save();
+            };
+        }
     }
 
     public HarnessOptions Options { get; }
@@ -64,6 +75,9 @@ public sealed class GameHarness : IDisposable
     public DeviceInfo Device { get; }
     public HarnessPointer Pointer { get; }
     public RecordingAudioBackend AudioBackend { get; }
+
+    /// <summary>The run's data object.</summary>
+    public DataManager Data { get; }
 
     /// <summary>The sounds asked for so far.</summary>
     public IReadOnlyList<PlayedSound> Audio => AudioBackend.Played;

@@ -1,3 +1,4 @@
+using Simmer.Data;
 using Simmer.Runtime;
 using Simmer.Runtime.Scene;
 using Simmer.Scene;
@@ -19,6 +20,9 @@ public static class GameApp
 
     private static void BuildLaunchObjects(Engine engine)
     {
+        var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
+        new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
+
         var runner = new GameObject("CoroutineRunner", engine: engine);
         runner.AddComponent<CoroutineRunner>();
     }
