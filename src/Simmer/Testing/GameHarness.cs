@@ -154,6 +154,9 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose() => Close(deleteFolder: _ownsFolder, flush: true);
 
+    /// <summary>Ends the run as a killed process would: no quit notices, nothing more reaches the disk.</summary>
+    public void Kill() => Close(deleteFolder: _ownsFolder, flush: false);
+
     private void Close(bool deleteFolder, bool flush)
     {
         if (_disposed) return;
