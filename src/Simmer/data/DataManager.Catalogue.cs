@@ -57,8 +57,4 @@ public sealed partial class DataManager
         foreach (var o in characteristics.MakeupObjectsList)
             KitchenObjects.Add(new GameDataMakeUpObjects { Objects = o });
     }
-
-    /// <summary>Can an item of this record be sold: not a generator, not a currency item.</summary>
-    public static bool IsSellable(MakeUpObjectsType item) =>
-        item.m_source_Type != SourceType.Primary && item.m_type is not (ObjectType.Energy or ObjectType.Coin);
 }

@@ -9,7 +9,10 @@ namespace Simmer.Data;
 /// </summary>
 internal sealed class StoredFile
 {
-    private byte[]? _onDisk;
+    // The bytes the file holds, in a buffer reused from save to save (a full save is a few hundred
+    // kilobytes; a fresh copy each time would churn the large-object heap).
+    private byte[] _onDisk = Array.Empty<byte>();
+    private int _length = -1;
 
     public StoredFile(string name) => Name = name;
 
@@ -18,17 +21,22 @@ internal sealed class StoredFile
     /// <summary>Writes the file atomically, keeping the replaced copy as "name.bak", unless it already holds these bytes.</summary>
     public void WriteIfChanged(IFileSystem fs, string path, ReadOnlySpan<byte> bytes)
     {
-        if (_onDisk is not null && bytes.SequenceEqual(_onDisk)) return;
-        _onDisk = null;
+        if (_length >= 0 && bytes.SequenceEqual(_onDisk.AsSpan(0, _length))) return;
+        _length = -1;
         AtomicFile.WriteAllBytes(fs, path, bytes, keepBackup: true);
-        _onDisk = bytes.ToArray();
+        Remember(bytes);
     }
 
-    /// <summary>The file now holds these bytes (it was just read, or restored).</summary>
-    public void Remember(byte[] bytes) => _onDisk = bytes;
+    /// <summary>The file now holds these bytes (it was just read, written or restored).</summary>
+    public void Remember(ReadOnlySpan<byte> bytes)
+    {
+        if (_onDisk.Length < bytes.Length) _onDisk = new byte[Math.Max(bytes.Length, _onDisk.Length * 2)];
+        bytes.CopyTo(_onDisk);
+        _length = bytes.Length;
+    }
 
     /// <summary>Forget what the disk holds; the next save writes in any case.</summary>
-    public void Forget() => _onDisk = null;
+    public void Forget() => _length = -1;
 
     public static bool TryParse<T>(byte[] bytes, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, out T? record, out string problem) where T : class
     {

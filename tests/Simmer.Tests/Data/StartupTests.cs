@@ -13,6 +13,8 @@ public class StartupTests
         using var run = new DataRun();
         var game = run.Launch(InstallDay, settle: false);
         var prefs = game.Engine.Prefs;
+        Assert.Same(run.Data, DataManager.instance);
+        Assert.True(run.Data.GameObject.KeepAcrossTrees);
 
         Assert.Equal("hi", prefs.GetString("vseven2"));
         Assert.Equal(1, prefs.GetInt("datasaver3"));
