@@ -1,3 +1,4 @@
+using Simmer.Data;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Device;
@@ -60,6 +61,16 @@ public sealed class GameHarness : IDisposable
         Push = new LocalPushMessaging();
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
         GameApp.Boot(Engine, Backend);
+        Data = Engine.FindComponent<DataManager>() ?? throw new InvalidOperationException("The launch scene has no data object.");
+        if (options.Prepare is { } prepare)
+        {
+            var data = Data;
+            data.AfterStartup = record =>
+            {
+                prepare(record);
+                data.Save();
+            };
+        }
     }
 
     public HarnessOptions Options { get; }
@@ -77,6 +88,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Delivers push messages and registration tokens as the messaging service would.</summary>
     public LocalPushMessaging Push { get; }
+
+    /// <summary>The run's data object.</summary>
+    public DataManager Data { get; }
 
     /// <summary>The sounds asked for so far.</summary>
     public IReadOnlyList<PlayedSound> Audio => AudioBackend.Played;
@@ -181,6 +195,9 @@ public sealed class GameHarness : IDisposable
     }
 
     public void Dispose() => Close(deleteFolder: _ownsFolder, flush: true);
+
+    /// <summary>Ends the run as a killed process would: no quit notices, nothing more reaches the disk.</summary>
+    public void Kill() => Close(deleteFolder: _ownsFolder, flush: false);
 
     private void Close(bool deleteFolder, bool flush)
     {

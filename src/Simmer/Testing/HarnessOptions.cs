@@ -32,6 +32,12 @@ public sealed class HarnessOptions
     public int ScreenWidth { get; set; } = 720;
     public int ScreenHeight { get; set; } = 1480;
 
+    /// <summary>
+    /// Receives the save record right after the start-up created or loaded it; the harness then saves
+    /// it. Lets a test lay out its own board, orders, inventory and balances. Not carried into a restart.
+    /// </summary>
+    public Action<Data.GameData>? Prepare { get; set; }
+
     /// <summary>Wraps the file system, e.g. to fail a rename on purpose.</summary>
     public Func<Runtime.Storage.IFileSystem, Runtime.Storage.IFileSystem>? FileSystem { get; set; }
 

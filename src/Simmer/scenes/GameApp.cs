@@ -1,3 +1,4 @@
+using Simmer.Data;
 using Simmer.Runtime;
 using Simmer.Runtime.Scene;
 using Simmer.Scene;
@@ -21,10 +22,23 @@ public static class GameApp
 
     private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend)
     {
+        var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
+        new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
+
         var runner = new GameObject("CoroutineRunner", engine: engine);
         runner.AddComponent<CoroutineRunner>();
 
         var analytics = new GameObject("FBAManager", engine: engine);
         analytics.AddComponent<FBAManager>(m => m.Backend = backend ?? DesktopBackend.Create(engine));
+        WireServices();
+    }
+
+    /// <summary>The data object and the analytics manager know each other only through these two seams.</summary>
+    private static void WireServices()
+    {
+        GameAnalytics.Sink = static (name, _) => FBAManager.Instance?.LogCustomEventNoFunnel(name);
+        FBAManager.PlayerState = static () => DataManager.instance is { } dm
+            ? (dm.data.introCompleted, dm.data.GameplayTutorialStep)
+            : FBAManager.NoPlayerState();
     }
 }

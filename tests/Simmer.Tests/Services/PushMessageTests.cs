@@ -14,24 +14,23 @@ public class PushMessageTests
     public void A_message_marks_the_daily_reward_only_between_intro_and_first_tutorial_step(
         bool introCompleted, int tutorialStep, bool marked)
     {
-        FBAManager.PlayerState = () => (introCompleted, tutorialStep);
-        try
+        using var game = Simmer.Testing.GameHarness.Start(new Simmer.Testing.HarnessOptions
         {
-            using var game = Simmer.Testing.GameHarness.Start();
-            game.Advance(1);
-            game.Push.DeliverMessage("kitchen-news");
-            Assert.Equal(0, game.CountLog("Received a new message from: kitchen-news"));
+            Prepare = data =>
+            {
+                data.introCompleted = introCompleted;
+                data.GameplayTutorialStep = tutorialStep;
+            },
+        });
+        game.Advance(1);
+        game.Push.DeliverMessage("kitchen-news");
+        Assert.Equal(0, game.CountLog("Received a new message from: kitchen-news"));
 
-            game.Advance(2.2);
-            game.Push.DeliverMessage("kitchen-news");
+        game.Advance(2.2);
+        game.Push.DeliverMessage("kitchen-news");
 
-            Assert.Equal(marked, Manager.OpendaileReward);
-            Assert.Equal(1, game.CountLog("Received a new message from: kitchen-news"));
-        }
-        finally
-        {
-            FBAManager.PlayerState = FBAManager.NoPlayerState;
-        }
+        Assert.Equal(marked, Manager.OpendaileReward);
+        Assert.Equal(1, game.CountLog("Received a new message from: kitchen-news"));
     }
 
     [Fact]

@@ -1,0 +1,100 @@
+using BenchmarkDotNet.Attributes;
+using Simmer.Data;
+using Simmer.Orders;
+using Simmer.Runtime;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.Storage;
+using Simmer.Runtime.Time;
+
+namespace Simmer.Bench;
+
+/// <summary>
+/// Saving and loading a full record: 100 levels of orders (five cards of two asked items each),
+/// a full board of 63 tiles and 40 parked items.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class SaveBench
+{
+    private string _folder = "";
+    private Engine _engine = null!;
+    private DataManager _data = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "simmer-bench-" + Guid.NewGuid().ToString("N"));
+        _engine = new Engine(new EngineOptions
+        {
+            DataFolder = _folder,
+            WallClock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc)),
+        });
+        var content = DesignContent.Load(_engine.Folder.Files, DesignContent.DefaultFolder);
+        _data = new GameObject("DataManager", engine: _engine).AddComponent<DataManager>(dm =>
+        {
+            content.ApplyTo(dm);
+            dm.data = FullRecord(dm.KitchenObjects.Count);
+        });
+
+        // A normal start's preferences, so Load reads the file and refills.
+        var prefs = _engine.Prefs;
+        prefs.SetString(PrefKeys.LayoutMarker, PrefKeys.LayoutMarkerValue);
+        prefs.SetInt(PrefKeys.FirstStartDone, 1);
+        prefs.SetInt(PrefKeys.GameForOldUser, 2);
+        prefs.SetString(PrefKeys.Date, ShortDate.Format(_engine.Clock.Now, _engine.Device.ShortDatePattern));
+        prefs.SetString(PrefKeys.EnergyTime, StoredInstant.Encode(_engine.Clock.UtcNow));
+        _data.Save();
+        long bytes = new FileInfo(_data.GetFilePath(DataManager.SaveFileName)).Length;
+        Console.WriteLine($"// save file: {bytes} bytes");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _engine.Abandon();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>The common case: something called Save but nothing changed since the last write.</summary>
+    [Benchmark]
+    public void SaveUnchanged() => _data.Save();
+
+    /// <summary>A balance changed: the save file is replaced (backup, temporary file, flush to disk, rename).</summary>
+    [Benchmark]
+    public void SaveChanged()
+    {
+        _data.data.m_coins += 1;
+        _data.Save();
+    }
+
+    [Benchmark]
+    public bool Load() => _data.Load();
+
+    private static GameData FullRecord(int catalogueSize)
+    {
+        var d = new GameData { m_coins = 1234, m_gems = 56, m_energy = 100, MergeLevel = 42, playerLevel = 17, isFirstMap = true };
+        for (int i = 0; i < catalogueSize; i++) d.itemInfo.Add(new DicoverAble { isDiscovered = i % 2 == 0 });
+        for (int level = 0; level < 100; level++)
+        {
+            var l = new LevelTargetData();
+            for (int c = 0; c < 5; c++)
+            {
+                var items = new TileSpriteManager.LevelObjects[2];
+                for (int k = 0; k < items.Length; k++)
+                {
+                    items[k] = new TileSpriteManager.LevelObjects { m_type = ObjectType.Bakery, index = (level + k) % 4, RequiredNumber = 2, tempRequired = 2 };
+                    items[k].reward.xpPoint = 3;
+                    items[k].reward.rewardObjects.Add(new RewardObjects { mtype = ObjectType.Coin, level = 0 });
+                }
+                l.targets.Add(new TileSpriteManager.Targets { m_coins = 10 + c, character = $"portraits/customer_{c % 3}", target = items });
+            }
+            l.levelReward.gems = 2;
+            l.levelReward.rewardObjects.Add(new RewardObjects { mtype = ObjectType.DairyItem, level = 1 });
+            d.targets.Add(l);
+        }
+        for (int slot = 0; slot < 63; slot++)
+            d.savedObjects.Add(new ObjectsSave { mtype = slot % 3 == 0 ? ObjectType.Fridge : ObjectType.Bakery, level = slot % 4, isEnabled = slot % 5 != 0, index = slot, isLocked = slot > 50, timeToBlock = slot * 1.5f });
+        for (int i = 0; i < 40; i++) d.inventory.Add(new Inventory { mtype = ObjectType.Fruits, level = i % 3 });
+        return d;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using Simmer.Runtime.Coroutines;
+
+namespace Simmer.Data;
+
+// Balances, spending counters, the two level counters and the gameplay settings. Every change that
+// is kept is followed by a save.
+public sealed partial class DataManager
+{
+    private static readonly (float Total, string Event)[] EnergyFunnel =
+    {
+        (50, "consume50energy"), (100, "consume100energy"), (150, "consume150energy"), (200, "consume200energy"),
+        (300, "consume300energy"), (400, "consume400energy"), (500, "consume500energy"),
+    };
+
+    private static readonly (float Total, string Event)[] GemsFunnel =
+    {
+        (20, "consume20gems"), (40, "consume40gems"), (60, "consume60gems"), (100, "consume100gems"),
+        (150, "consume150gems"), (200, "consume200gems"), (300, "consume300gems"), (400, "consume400gems"),
+        (500, "consume500gems"),
+    };
+
+    public void AddCoins(float i)
+    {
+        data.m_coins += i;
+        Save();
+    }
+
+    public void AddGems(float i)
+    {
+        data.m_gems += i;
+        Save();
+    }
+
+    /// <summary>No cap: rewards may lift energy above 100.</summary>
+    public void AddEnergy(float i)
+    {
+        data.m_energy += i;
+        Save();
+    }
+
+    public void AddCash(float i)
+    {
+        data.m_Cash += i;
+        Save();
+    }
+
+    /// <summary>Stars have no operation that raises them.</summary>
+    public void AddStars(float i)
+    {
+    }
+
+    /// <summary>Adds energy without saving; the caller's next save carries it.</summary>
+    public void AddEnergyInDataSaver(float i) => data.m_energy += i;
+
+    /// <summary>Trades gems for energy; the caller has checked the gems.</summary>
+    public void BuyEnergyWithGem(float GemCost, float EnergyAward)
+    {
+        data.m_gems -= GemCost;
+        AddGemsSpent(GemCost);
+        data.m_energy += EnergyAward;
+        Save();
+    }
+
+    /// <summary>One gem for two energy, when there is a whole gem.</summary>
+    public void AddEnergyWithGems()
+    {
+        if (data.m_gems < 1) return;
+        data.m_gems -= 1;
+        data.m_energy += 2;
+        Save();
+        SceneHooks.RefreshLevelSelectionBalance?.Invoke();
+        AddGemsSpent(1);
+    }
+
+    /// <summary>A rewarded advert for energy has paid: two energy, saved a second later.</summary>
+    public void AddEnergyWithReward()
+    {
+        SceneHooks.ClearLevelSelectionAd?.Invoke();
+        data.m_energy += 2;
+        StartCoroutine(SaveAfterReward());
+    }
+
+    private IEnumerator SaveAfterReward()
+    {
+        yield return Wait.Seconds(1f);
+        Save();
+        SceneHooks.RefreshLevelSelectionBalance?.Invoke();
+    }
+
+    /// <summary>Seconds until energy is full, counting whole periods (the one under way is not subtracted).</summary>
+    public int ReturnEnergyTime() =>
+        data.m_energy < EnergyCap ? (int)((EnergyCap - MathF.Truncate(data.m_energy)) * EnergyPeriod) : 0;
+
+    /// <summary>Counts energy spent; not saved here.</summary>
+    public void AddEnergySpent(float a)
+    {
+        data.EnergySpent += a;
+        CheckFunnelEnergy(data.EnergySpent);
+    }
+
+    /// <summary>Counts gems spent; not saved here.</summary>
+    public void AddGemsSpent(float a)
+    {
+        data.GemsSpent += a;
+        CheckFunnelGems(data.GemsSpent);
+    }
+
+    /// <summary>Sends the milestone's event when the total is exactly a milestone; stepping over one sends nothing.</summary>
+    public void CheckFunnelEnergy(float c) => SendMilestone(EnergyFunnel, c);
+
+    public void CheckFunnelGems(float c) => SendMilestone(GemsFunnel, c);
+
+    private static void SendMilestone((float Total, string Event)[] funnel, float total)
+    {
+        foreach (var (milestone, name) in funnel)
+            if (total == milestone)
+            {
+                GameAnalytics.Send(name);
+                return;
+            }
+    }
+
+    /// <summary>After the hundredth level the game replays levels 90 to 99.</summary>
+    public void LevelUpMergeLevel()
+    {
+        data.MergeLevel = data.MergeLevel < 99 ? data.MergeLevel + 1 : 90;
+        Save();
+    }
+
+    public void LevelUpKitchenLevel()
+    {
+        int tasks = renovationLevelsData.Objectives.Count;
+        data.KitchenLevel = data.KitchenLevel < tasks ? data.KitchenLevel + 1 : tasks - 1;
+        Save();
+    }
+
+    /// <summary>Shows the three settings on their toggles.</summary>
+    public void SettingValues(ISettingToggle mergesuggestion, ISettingToggle autoSubmittion, ISettingToggle completedorder)
+    {
+        mergesuggestion.isOn = data.mergeSuggestion;
+        autoSubmittion.isOn = data.targetAutoSubmition;
+        completedorder.isOn = data.completedOrder;
+    }
+
+    public void ChangeAutoSubmition()
+    {
+        data.targetAutoSubmition = !data.targetAutoSubmition;
+        Save();
+    }
+
+    public void ChangeMergeSuggestion()
+    {
+        data.mergeSuggestion = !data.mergeSuggestion;
+        Save();
+    }
+
+    public void ChangeCompletedOrder()
+    {
+        data.completedOrder = !data.completedOrder;
+        Save();
+    }
+}

@@ -1,0 +1,199 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Simmer.Runtime.Logging;
+using Simmer.Runtime.Storage;
+
+namespace Simmer.Data;
+
+// The three JSON files in the app folder. Every write is atomic and keeps the replaced copy as
+// "name.bak"; a file that cannot be read is set aside as "name.corrupt-<UTC time>" and the game goes
+// on from its last good copy, or from the designers' record when there is none.
+public sealed partial class DataManager
+{
+    public const string RestoredNotice = "Your save was damaged, so it was set aside and your last good progress was restored.";
+    public const string ResetNotice = "Your save was damaged, so it was set aside and the game started fresh.";
+    public const string PartResetNotice = "Part of your save was damaged, so it was set aside and that part started fresh.";
+
+    private readonly ArrayBufferWriter<byte> _jsonBuffer = new(64 * 1024);
+    private Utf8JsonWriter? _jsonWriter;
+    private StoredFile? _saveFile, _levelFile, _renovationFile;
+
+    /// <summary>
+    /// What the player should be told once about a damaged save that was set aside; none when all was well.
+    /// The screen that shows it takes it with <see cref="TakeRecoveryNotice"/>.
+    /// </summary>
+    public string? RecoveryNotice { get; private set; }
+
+    /// <summary>Answers the notice once and clears it.</summary>
+    public string? TakeRecoveryNotice()
+    {
+        var notice = RecoveryNotice;
+        RecoveryNotice = null;
+        return notice;
+    }
+
+    private IFileSystem Files => Engine.Folder.Files;
+
+    private StoredFile SaveSlot => Slot(ref _saveFile, m_characterFile);
+    private StoredFile LevelSlot => Slot(ref _levelFile, m_levelFile);
+    private StoredFile RenovationSlot => Slot(ref _renovationFile, m_KitchenRenovationFile);
+
+    private static StoredFile Slot(ref StoredFile? slot, string name)
+    {
+        slot ??= new StoredFile(name);
+        if (slot.Name != name)
+        {
+            slot.Name = name;
+            slot.Forget();
+        }
+        return slot;
+    }
+
+    /// <summary>The file's full path in the app folder.</summary>
+    public string GetFilePath(string fileName) => Engine.Folder.Combine(fileName);
+
+    /// <summary>Replaces the file with the text, atomically, keeping the replaced copy as a backup.</summary>
+    public void WriteToFile(string fileName, string json)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        AtomicFile.WriteAllBytes(Files, GetFilePath(fileName), bytes, keepBackup: true);
+        SlotFor(fileName)?.Remember(bytes);
+    }
+
+    /// <summary>The file's text; "Success" (and the warning "File not found") when there is no such file.</summary>
+    public string ReadFromFIle(string fileName)
+    {
+        string path = GetFilePath(fileName);
+        if (!Files.FileExists(path))
+        {
+            Log.Warning("File not found");
+            return "Success";
+        }
+        return AtomicFile.ReadAllText(Files, path);
+    }
+
+    /// <summary>
+    /// Writes the save record, the side-scene levels and the renovation tasks, in that order. A file
+    /// whose content has not changed since it was last written is left alone. A write that fails is
+    /// logged and tried again at the next save; the previous file stays whole.
+    /// </summary>
+    public void Save()
+    {
+        data.chestTime = Engine.Clock.Now;
+        Store(SaveSlot, data, SaveJson.GameData);
+        Store(LevelSlot, makeUpLevels, SaveJson.MakeUpLevels);
+        Store(RenovationSlot, renovationLevelsData, SaveJson.RenovationLevelsData);
+    }
+
+    /// <summary>Replaces the side-scene levels from their file when it can be read; then calls <paramref name="callback"/> in any case.</summary>
+    public void LoadLevelData(Action? callback)
+    {
+        if (ReadStored(LevelSlot, SaveJson.MakeUpLevels) is { } levels)
+        {
+            makeUpLevels = levels;
+        }
+        callback?.Invoke();
+    }
+
+    /// <summary>Replaces the renovation tasks from their file when it can be read.</summary>
+    public void LoadKitchenRenovationData()
+    {
+        if (ReadStored(RenovationSlot, SaveJson.RenovationLevelsData) is { } tasks)
+        {
+            renovationLevelsData = tasks;
+        }
+    }
+
+    private void Store<T>(StoredFile file, T record, JsonTypeInfo<T> type)
+    {
+        _jsonWriter ??= SaveJson.CreateWriter(_jsonBuffer);
+        SaveJson.Write(_jsonWriter, _jsonBuffer, record, type);
+        try
+        {
+            file.WriteIfChanged(Files, GetFilePath(file.Name), _jsonBuffer.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file.Forget();
+            Log.Error($"Could not write {file.Name}: {e.Message}");
+        }
+    }
+
+    private StoredFile? SlotFor(string fileName) =>
+        fileName == m_characterFile ? SaveSlot : fileName == m_levelFile ? LevelSlot : fileName == m_KitchenRenovationFile ? RenovationSlot : null;
+
+    private bool SaveFileExists() => Files.FileExists(GetFilePath(m_characterFile));
+
+    /// <summary>
+    /// Reads one of the files. Answers none when it does not exist, or when neither it nor its last
+    /// good copy can be read; damaged copies are set aside and the player is told once.
+    /// </summary>
+    private T? ReadStored<T>(StoredFile file, JsonTypeInfo<T> type) where T : class
+    {
+        var fs = Files;
+        string path = GetFilePath(file.Name);
+        if (!fs.FileExists(path)) return null;
+        var bytes = ReadBytes(fs, path, out string problem);
+        if (bytes is not null && StoredFile.TryParse(bytes, type, out var record, out problem))
+        {
+            file.Remember(bytes);
+            return record;
+        }
+        SetAside(path, file.Name, problem);
+        file.Forget();
+
+        string backup = path + AtomicFile.BackupSuffix;
+        if (fs.FileExists(backup))
+        {
+            var good = ReadBytes(fs, backup, out problem);
+            if (good is not null && StoredFile.TryParse(good, type, out record, out problem))
+            {
+                try
+                {
+                    AtomicFile.WriteAllBytes(fs, path, good);
+                    file.Remember(good);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Could not restore {file.Name} from its last good copy: {e.Message}");
+                }
+                Log.Warning($"{file.Name} restored from its last good copy.");
+                RecoveryNotice ??= RestoredNotice;
+                return record;
+            }
+            SetAside(backup, file.Name + AtomicFile.BackupSuffix, problem);
+        }
+        Log.Warning($"{file.Name} has no readable copy; going on without it.");
+        RecoveryNotice = file == _saveFile ? ResetNotice : RecoveryNotice ?? PartResetNotice;
+        return null;
+    }
+
+    private void SetAside(string path, string name, string problem)
+    {
+        try
+        {
+            string aside = AtomicFile.SetAside(Files, path, Engine.Clock.UtcNow);
+            Log.Error($"{name} could not be read ({problem}); kept it as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{name} could not be read ({problem}) nor set aside: {e.Message}");
+        }
+    }
+
+    private static byte[]? ReadBytes(IFileSystem fs, string path, out string problem)
+    {
+        try
+        {
+            problem = "";
+            return fs.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+using Simmer.Runtime.Coroutines;
+using Simmer.Runtime.Logging;
+using Simmer.Runtime.Storage;
+
+namespace Simmer.Data;
+
+// The start of the data object: the reset of installs from before this version, the load or the
+// first-start set-up, and the save that follows either.
+public sealed partial class DataManager
+{
+    /// <summary>Delay before an earlier install is marked as having run this version.</summary>
+    public const float OldUserMarkDelay = 0.3f;
+
+    private bool _prefsLost;
+
+    private void RunStartup()
+    {
+        dailyReward?.KeepAcrossTreeSwitches();
+        var prefs = Engine.Prefs;
+
+        // Preferences that were lost or damaged beyond their last good copy leave none of the marker
+        // keys while the save is still there: that is not an earlier install, so keep the progress.
+        _prefsLost = !prefs.HasKey(PrefKeys.GameForOldUser) && !prefs.HasKey(PrefKeys.LayoutMarker)
+            && !prefs.HasKey(PrefKeys.FirstStartDone) && SaveFileExists();
+        if (_prefsLost) Log.Warning("Preferences were lost while the save is intact; keeping the save.");
+
+        int oldUser = prefs.GetInt(PrefKeys.GameForOldUser);
+        if (oldUser is 0 or 1)
+        {
+            if (SaveFileExists() && !_prefsLost)
+            {
+                WriteToFile(m_characterFile, SaveJson.Serialize(data, SaveJson.GameData));
+                prefs.DeleteAll();
+            }
+            StartCoroutine(MarkOldUserLater());
+        }
+
+        if (Load())
+        {
+            Save();
+            return;
+        }
+        data.chestTime = Engine.Clock.Now;
+        data.isFirstTime = false;
+        Save();
+        energyTime = EnergyPeriod;
+    }
+
+    private IEnumerator MarkOldUserLater()
+    {
+        yield return Wait.Seconds(OldUserMarkDelay);
+        Prefdataa();
+    }
+
+    /// <summary>Marks the install as having run this version.</summary>
+    public void Prefdataa() => Engine.Prefs.SetInt(PrefKeys.GameForOldUser, 2);
+
+    /// <summary>
+    /// Loads the save and refills energy for the time away, or runs the first-start set-up.
+    /// Answers true when a save file was read.
+    /// </summary>
+    public bool Load()
+    {
+        var prefs = Engine.Prefs;
+        var clock = Engine.Clock;
+        string nowInstant = StoredInstant.Encode(clock.UtcNow);
+
+        if (!prefs.HasKey(PrefKeys.LayoutMarker))
+        {
+            prefs.DeleteAll();
+            prefs.SetString(PrefKeys.LayoutMarker, PrefKeys.LayoutMarkerValue);
+            prefs.SetString(PrefKeys.EnergyTime, nowInstant);
+            LevelDataLoad();
+        }
+
+        if (prefs.HasKey(PrefKeys.FirstStartDone))
+        {
+            currentDay = ReadStoredDay();
+            double elapsed = SecondsSinceEnergyClock();
+            prefs.SetString(PrefKeys.EnergyTime, nowInstant);
+            return ReadSave(elapsed, countLaunch: true);
+        }
+
+        FirstStartSetUp();
+        if (_prefsLost) return ReadSave(0, countLaunch: false);
+        return false;
+    }
+
+    private void FirstStartSetUp()
+    {
+        var prefs = Engine.Prefs;
+        var clock = Engine.Clock;
+        var now = clock.Now;
+        data.dailyrewardTime = now.Hour;
+        prefs.SetString(PrefKeys.DailyRewardTemp, StoredInstant.Encode(clock.UtcNow));
+        prefs.SetInt(PrefKeys.CurrentDay, 0);
+        string today = ShortDate.Format(now, Engine.Device.ShortDatePattern);
+        prefs.SetString(PrefKeys.Date, today);
+        currentDay = ShortDate.Parse(today, Engine.Device.ShortDatePattern) ?? now.Date;
+        CheckDay();
+        data.gameCheck = true;
+        data.MergeLevel = 0;
+        prefs.SetInt(PrefKeys.FirstStartDone, 1);
+        prefs.SetString(PrefKeys.EnergyTime, StoredInstant.Encode(clock.UtcNow));
+    }
+
+    /// <summary>Reads the save (side files first), counts the launch and refills energy for the time away.</summary>
+    private bool ReadSave(double elapsedSeconds, bool countLaunch)
+    {
+        if (!SaveFileExists()) return false;
+        var saved = ReadStored(SaveSlot, SaveJson.GameData);
+        if (saved is null) return false;
+
+        LoadLevelData(LoadKitchenRenovationData);
+        if (countLaunch) CheckDay();
+        int units = (int)(elapsedSeconds / EnergyPeriod);
+        data = saved;
+        PadItemInfo(data);
+
+        if (data.m_energy + units <= EnergyCap) AddEnergy(units);
+        else if (data.m_energy < EnergyCap) data.m_energy = EnergyCap;
+        return true;
+    }
+
+    /// <summary>The discovery list covers the whole catalogue; entries it lacked read as not discovered and not collected.</summary>
+    internal void PadItemInfo(GameData record)
+    {
+        while (record.itemInfo.Count < KitchenObjects.Count) record.itemInfo.Add(new DicoverAble());
+    }
+
+    private DateTime ReadStoredDay()
+    {
+        string text = Engine.Prefs.GetString(PrefKeys.Date);
+        if (ShortDate.Parse(text, Engine.Device.ShortDatePattern) is { } day) return day;
+        Log.Warning($"The stored day '{text}' is not a date; counting from today.");
+        return Engine.Clock.Today;
+    }
+
+    private double SecondsSinceEnergyClock()
+    {
+        string text = Engine.Prefs.GetString(PrefKeys.EnergyTime);
+        if (StoredInstant.DecodeUtc(text) is { } last) return (Engine.Clock.UtcNow - last).TotalSeconds;
+        Log.Warning($"The energy clock's last moment '{text}' is not a stored instant; no refill for time away.");
+        return 0;
+    }
+}

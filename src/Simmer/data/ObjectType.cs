@@ -1,0 +1,38 @@
+namespace Simmer.Data;
+
+/// <summary>Item families. The values are stored in save files, so they never change.</summary>
+public enum ObjectType
+{
+    Fridge = 0,
+    Shelf = 1,
+    Blender = 2,
+    Toaster = 3,
+    Juicer = 4,
+    Stove = 5,
+    DairyItem = 6,
+    Meat = 7,
+    KitchenWare = 8,
+    TableWare = 9,
+    Desserts = 10,
+    Bakery = 11,
+    Fruits = 12,
+    Vegetables = 13,
+    Soup = 14,
+    Bevereges = 15,
+    Candies = 16,
+    Cakes = 17,
+    None = 18,
+    OldBriefCase = 19,
+    BlueChest = 20,
+    EnergyChest = 21,
+    PiggyBank = 22,
+    WoodenBoxBrown = 23,
+    WoodenBoxYellow = 24,
+    WoodenBoxOrange = 25,
+    Energy = 26,
+    Coin = 27,
+    FridgeBox = 28,
+    ShelfBox = 29,
+    BakeryBox = 30,
+    SpiffyChest = 31,
+}
