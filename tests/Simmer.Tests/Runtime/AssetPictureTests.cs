@@ -65,7 +65,7 @@ public class AssetPictureTests
     [Fact]
     public void Scan_keys_by_relative_path_reads_sidecars_and_skips_damaged_files()
     {
-        using var dir = new TempFolder();
+        using var dir = new AssetTempFolder();
         dir.Write("a.png", AssetFiles.TinyPng(4, 2));
         dir.Write("deep/er/b.png", AssetFiles.TinyPng(8, 8));
         dir.Write("deep/er/b.json", """{"border":[1,2,3,4],"pixelsPerUnit":50,"pivot":[0.5,0]}"""u8.ToArray());
@@ -143,7 +143,7 @@ public class AssetPictureTests
     [Fact]
     public void Assets_folder_is_found_beside_the_start_or_in_the_nearest_folder_above()
     {
-        using var dir = new TempFolder();
+        using var dir = new AssetTempFolder();
         dir.Write("assets/CREDITS.md", "x"u8.ToArray());
         dir.Write("game/assets/pictures/a.png", AssetFiles.TinyPng(1, 1)); // no marker: not an assets folder
         dir.Write("game/bin/run/program.dll", "x"u8.ToArray());

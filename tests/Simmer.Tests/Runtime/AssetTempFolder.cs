@@ -1,9 +1,9 @@
 namespace Simmer.Tests.Runtime;
 
 /// <summary>A fresh folder under the system temp folder, removed when disposed.</summary>
-internal sealed class TempFolder : IDisposable
+internal sealed class AssetTempFolder : IDisposable
 {
-    public TempFolder()
+    public AssetTempFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "simmer-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
