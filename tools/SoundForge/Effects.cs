@@ -12,7 +12,7 @@ public static class Effects
     {
         yield return Fx("pop", Pop, -4);
         yield return Fx("spawn", Spawn, -4);
-        yield return Fx("click", Click, -8);
+        yield return Fx("click", Click, -11);
         yield return Fx("typing", Typing, -14);
         yield return Fx("merge", Merge, -3);
         yield return Fx("coin", Coin, -5);
@@ -29,7 +29,7 @@ public static class Effects
         yield return Fx("chest_block", ChestBlock, -6);
         yield return Fx("chest_revive", ChestRevive, -5);
         yield return Fx("chest_fridge", ChestFridge, -4);
-        yield return Fx("chest_shelf", ChestShelf, -4);
+        yield return Fx("chest_shelf", ChestShelf, -6);
         yield return Fx("chest_blender", ChestBlender, -6);
         yield return Fx("chest_toaster", ChestToaster, -4);
         yield return Fx("star", Star, -4);

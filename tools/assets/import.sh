@@ -41,20 +41,20 @@ need() {
 
 # fetch PACKAGE@VERSION SHA256 -> prints the folder the package was unpacked into
 fetch() {
-  local spec=$1 sha=$2
+  local pkg=$1 sha=$2
   local base
-  base=$(echo "${spec#@}" | tr '/@' '--')
+  base=$(echo "${pkg#@}" | tr '/@' '--')
   local tgz=$CACHE/$base.tgz dir=$CACHE/$base
   mkdir -p "$CACHE"
   if [[ ! -f $tgz ]]; then
     local packed
-    packed=$(cd "$CACHE" && npm pack --ignore-scripts --silent "$spec" | tail -n 1)
+    packed=$(cd "$CACHE" && npm pack --ignore-scripts --silent "$pkg" | tail -n 1)
     [[ $CACHE/$packed -ef $tgz ]] || mv "$CACHE/$packed" "$tgz"
   fi
   local got
   got=$(sha256sum "$tgz" | cut -d' ' -f1)
   if [[ $got != "$sha" ]]; then
-    echo "import: $spec does not match its pinned checksum (got $got); refusing to use it" >&2
+    echo "import: $pkg does not match its pinned checksum (got $got); refusing to use it" >&2
     rm -f "$tgz"
     exit 1
   fi

@@ -32,4 +32,9 @@ public class DiskFileSystem : IFileSystem
 
     public virtual IReadOnlyList<string> ListFiles(string directory, string pattern) =>
         Directory.Exists(directory) ? Directory.GetFiles(directory, pattern) : Array.Empty<string>();
+
+    public virtual IReadOnlyList<string> ListFilesRecursive(string directory, string pattern) =>
+        Directory.Exists(directory)
+            ? Directory.GetFiles(directory, pattern, SearchOption.AllDirectories)
+            : Array.Empty<string>();
 }

@@ -17,4 +17,11 @@ public interface IFileSystem
     void Delete(string path);
     void CreateDirectory(string path);
     IReadOnlyList<string> ListFiles(string directory, string pattern);
+
+    /// <summary>
+    /// Files matching the pattern in a folder and all folders below it; empty when the folder is
+    /// missing. Stand-ins that cannot walk folders keep this default and say so.
+    /// </summary>
+    IReadOnlyList<string> ListFilesRecursive(string directory, string pattern) =>
+        throw new NotSupportedException($"{GetType().Name} cannot list folders recursively.");
 }
