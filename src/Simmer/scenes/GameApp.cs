@@ -1,5 +1,7 @@
 using Simmer.Data;
 using Simmer.Runtime;
+using Simmer.Runtime.Assets;
+using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Scene;
 using Simmer.Services;
@@ -16,8 +18,23 @@ public static class GameApp
     public static void Boot(Engine engine, IMobileBackend? backend = null)
     {
         engine.MakeCurrent();
+        LoadPictures(engine);
         BuildLaunchObjects(engine, backend);
         Demo.DemoScene.Build(engine);
+    }
+
+    /// <summary>Registers every picture once per process; the headers are all that is read.</summary>
+    private static void LoadPictures(Engine engine)
+    {
+        var catalog = SpriteCatalog.Shared;
+        if (catalog.Count > 0) return;
+        string? assets = AssetPaths.Find(engine.Folder.Files);
+        if (assets is null)
+        {
+            Runtime.Logging.Log.Warning("The game's pictures were not found; showing placeholders.");
+            return;
+        }
+        PictureLibrary.Scan(engine.Folder.Files, AssetPaths.Pictures(assets)).RegisterAll(catalog);
     }
 
     private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend)

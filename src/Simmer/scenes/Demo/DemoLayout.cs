@@ -44,10 +44,10 @@ public static class DemoLayout
     /// <summary>Pictures placed at start: slot and sprite key.</summary>
     public static readonly (int Slot, string Sprite)[] Items =
     {
-        (9, "items/bakery_0"), (10, "items/bakery_0"), (11, "items/bakery_1"),
-        (16, "items/fruits_2"), (17, "items/fruits_2"), (23, "items/dairy_3"),
-        (24, "generators/fridge_4"), (30, "items/cakes_2"), (31, "items/beverages_1"),
-        (37, "items/vegetables_4"), (38, "items/soup_2"), (44, "chests/wooden_yellow_0"),
-        (45, "items/candies_3"), (51, "items/meat_5"),
+        (8, "items/bakery_0"), (10, "items/bakery_0"), (12, "items/bakery_1"),
+        (15, "items/fruits_2"), (19, "items/fruits_2"), (24, "generators/fridge_4"),
+        (29, "items/dairy_3"), (31, "items/cakes_2"), (33, "items/beverages_1"),
+        (36, "items/vegetables_4"), (40, "items/soup_2"), (44, "chests/wooden_yellow_0"),
+        (46, "items/candies_3"), (51, "items/meat_5"), (53, "generators/stove_2"),
     };
 }
