@@ -17,20 +17,31 @@ public static class AtomicFile
         WriteAllBytes(fs, path, Utf8NoBom.GetBytes(text), keepBackup);
 
     /// <summary>
-    /// Replaces the file. With <paramref name="keepBackup"/> the content being replaced is first kept
-    /// as "name.bak" (itself replaced atomically), so one older good copy always exists.
+    /// Replaces the file. With <paramref name="keepBackup"/> the content being replaced becomes
+    /// "name.bak", so one older good copy always exists. The new bytes are complete in "name.tmp"
+    /// before anything is renamed; a crash between the two renames is undone by
+    /// <see cref="RecoverInterrupted"/> at the next start.
     /// </summary>
     public static void WriteAllBytes(IFileSystem fs, string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
     {
         string temp = path + TempSuffix;
-        if (keepBackup && fs.FileExists(path))
-        {
-            string backupTemp = path + BackupSuffix + TempSuffix;
-            fs.Copy(path, backupTemp);
-            fs.Move(backupTemp, path + BackupSuffix);
-        }
         fs.WriteAllBytes(temp, bytes);
+        // Renaming the old file aside is far cheaper than copying it, and just as safe.
+        if (keepBackup && fs.FileExists(path)) fs.Move(path, path + BackupSuffix);
         fs.Move(temp, path);
+    }
+
+    /// <summary>
+    /// Finishes a replace that a crash cut short between its two renames: the file is gone, its
+    /// backup was just made and the complete new bytes wait in "name.tmp". Answers whether it did.
+    /// A temporary file without a fresh backup is a write that never finished, and is left alone.
+    /// </summary>
+    public static bool RecoverInterrupted(IFileSystem fs, string path)
+    {
+        string temp = path + TempSuffix;
+        if (fs.FileExists(path) || !fs.FileExists(temp) || !fs.FileExists(path + BackupSuffix)) return false;
+        fs.Move(temp, path);
+        return true;
     }
 
     public static string ReadAllText(IFileSystem fs, string path) => Utf8NoBom.GetString(StripBom(fs.ReadAllBytes(path)));

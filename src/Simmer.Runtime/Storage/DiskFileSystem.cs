@@ -13,8 +13,9 @@ public class DiskFileSystem : IFileSystem
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        // The bytes must be on disk before the rename that publishes them.
-        stream.Flush(flushToDisk: true);
+        // Handed to the operating system before the rename that publishes them. That is what a crash
+        // of the game needs; forcing every save through to the platters would cost more than the save.
+        stream.Flush(flushToDisk: false);
     }
 
     public virtual void AppendAllText(string path, string text) => File.AppendAllText(path, text);

@@ -130,6 +130,7 @@ public sealed class PreferenceStore
         var fs = _fs!;
         string path = _path!;
         string backup = path + AtomicFile.BackupSuffix;
+        if (AtomicFile.RecoverInterrupted(fs, path)) Log.Warning("Preferences: finished a write that was cut short.");
         if (fs.FileExists(path))
         {
             if (TryRead(fs, path)) return;

@@ -124,7 +124,12 @@ public sealed partial class DataManager
     private StoredFile? SlotFor(string fileName) =>
         fileName == m_characterFile ? SaveSlot : fileName == m_levelFile ? LevelSlot : fileName == m_KitchenRenovationFile ? RenovationSlot : null;
 
-    private bool SaveFileExists() => Files.FileExists(GetFilePath(m_characterFile));
+    private bool SaveFileExists()
+    {
+        string path = GetFilePath(m_characterFile);
+        if (AtomicFile.RecoverInterrupted(Files, path)) Log.Warning($"{m_characterFile}: finished a save that was cut short.");
+        return Files.FileExists(path);
+    }
 
     /// <summary>
     /// Reads one of the files. Answers none when it does not exist, or when neither it nor its last
@@ -134,6 +139,7 @@ public sealed partial class DataManager
     {
         var fs = Files;
         string path = GetFilePath(file.Name);
+        if (AtomicFile.RecoverInterrupted(fs, path)) Log.Warning($"{file.Name}: finished a save that was cut short.");
         if (!fs.FileExists(path)) return null;
         var bytes = ReadBytes(fs, path, out string problem);
         if (bytes is not null && StoredFile.TryParse(bytes, type, out var record, out problem))

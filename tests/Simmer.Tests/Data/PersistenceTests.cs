@@ -83,19 +83,21 @@ public class PersistenceTests
     }
 
     [Fact]
-    public void A_crash_while_a_save_is_replaced_leaves_the_previous_save_readable()
+    public void A_crash_while_a_save_is_replaced_leaves_a_whole_save()
     {
         var disk = new FlakyFileSystem();
         using var run = new DataRun(_ => disk);
         run.Launch(prepare: d => d.m_coins = 300);
 
+        // The old save has become the backup and the new bytes wait complete beside it when the
+        // last rename fails: the next start finishes the replace.
         disk.FailRenameOnto = Save;
         run.Data.AddCoins(100);
         Assert.Contains(run.Game!.Logs, l => l.Message.StartsWith("Could not write InitialData.txt", StringComparison.Ordinal));
-        Assert.Equal(300f, run.SavedRecord().m_coins);
+        Assert.Equal(300f, SaveJson.Read(File.ReadAllText(run.PathOf(Save + ".bak")), SaveJson.GameData).m_coins);
 
         run.Relaunch(kill: true, whileClosed: () => disk.FailRenameOnto = null);
-        Assert.Equal(300f, run.Record.m_coins);
+        Assert.Equal(400f, run.Record.m_coins);
         Assert.Null(run.Data.RecoveryNotice);
         Assert.Empty(Directory.GetFiles(run.Folder, "*.corrupt-*"));
     }

@@ -97,24 +97,38 @@ public class StorageTests : IDisposable
     {
         public override void Move(string from, string to)
         {
-            if (from.EndsWith(AtomicFile.TempSuffix) && !from.EndsWith(AtomicFile.BackupSuffix + AtomicFile.TempSuffix))
+            if (from.EndsWith(AtomicFile.TempSuffix))
                 throw new IOException("power cut");
             base.Move(from, to);
         }
     }
 
     [Fact]
-    public void An_interrupted_replace_leaves_the_old_file_whole()
+    public void An_interrupted_replace_is_finished_at_the_next_start_and_keeps_the_old_copy()
     {
         var fs = new FailingRename();
         Folder(fs);
         string path = Path.Combine(_dir, "InitialData.txt");
-        AtomicFile.WriteAllText(new DiskFileSystem(), path, "{\"old\":1}");
+        var disk = new DiskFileSystem();
+        AtomicFile.WriteAllText(disk, path, "{\"old\":1}");
 
         Assert.Throws<IOException>(() => AtomicFile.WriteAllText(fs, path, "{\"new\":2}", keepBackup: true));
 
-        Assert.Equal("{\"old\":1}", File.ReadAllText(path));
+        Assert.True(AtomicFile.RecoverInterrupted(disk, path));
+        Assert.Equal("{\"new\":2}", File.ReadAllText(path));
         Assert.Equal("{\"old\":1}", File.ReadAllText(path + ".bak"));
+        Assert.False(AtomicFile.RecoverInterrupted(disk, path));
+    }
+
+    [Fact]
+    public void A_temporary_file_from_a_write_that_never_finished_is_left_alone()
+    {
+        Folder();
+        string path = Path.Combine(_dir, "InitialData.txt");
+        File.WriteAllText(path + ".tmp", "{\"half");
+
+        Assert.False(AtomicFile.RecoverInterrupted(new DiskFileSystem(), path));
+        Assert.False(File.Exists(path));
     }
 
     [Fact]
