@@ -48,6 +48,7 @@ public static class GameApp
         var analytics = new GameObject("FBAManager", engine: engine);
         analytics.AddComponent<FBAManager>(m => m.Backend = backend ?? DesktopBackend.Create(engine));
         WireServices();
+        Presentation.SystemNotice.Build(engine);
     }
 
     /// <summary>The data object and the analytics manager know each other only through these two seams.</summary>
