@@ -24,6 +24,9 @@ public sealed class SystemNotice : Singleton<SystemNotice>
     /// <summary>The notice on screen now, if any.</summary>
     public string? Showing { get; private set; }
 
+    /// <summary>Every notice shown in this run, in order.</summary>
+    public List<string> Shown { get; } = new();
+
     public static SystemNotice Build(Runtime.Engine engine)
     {
         var canvas = Ui.Canvas("SystemNotice", sortingOrder: 1000, engine: engine);
@@ -55,6 +58,7 @@ public sealed class SystemNotice : Singleton<SystemNotice>
     public void Show(string message)
     {
         Showing = message;
+        Shown.Add(message);
         _text.Value = message;
         _fade?.Kill();
         _fade = Tweens.Sequence()

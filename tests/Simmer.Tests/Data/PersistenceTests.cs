@@ -1,3 +1,4 @@
+using Simmer.Presentation;
 using Simmer.Data;
 
 namespace Simmer.Tests.Data;
@@ -78,7 +79,7 @@ public class PersistenceTests
         Assert.Equal(coins, run.SavedRecord().m_coins);
         string expected = file == Save && !goodBackup ? DataManager.ResetNotice
             : goodBackup ? DataManager.RestoredNotice : DataManager.PartResetNotice;
-        Assert.Equal(expected, run.Data.TakeRecoveryNotice());
+        Assert.Equal(new[] { expected }, SystemNotice.Instance!.Shown);
         Assert.Null(run.Data.TakeRecoveryNotice());
     }
 
@@ -98,7 +99,7 @@ public class PersistenceTests
 
         run.Relaunch(kill: true, whileClosed: () => disk.FailRenameOnto = null);
         Assert.Equal(400f, run.Record.m_coins);
-        Assert.Null(run.Data.RecoveryNotice);
+        Assert.Empty(SystemNotice.Instance!.Shown);
         Assert.Empty(Directory.GetFiles(run.Folder, "*.corrupt-*"));
     }
 
@@ -167,7 +168,7 @@ public class PersistenceTests
         var game = run.Relaunch(whileClosed: () => File.Delete(run.PathOf(Save)));
         Assert.Equal(50f, run.SavedRecord().m_coins);
         Assert.Equal(3, game.Engine.Prefs.GetInt("TutorialStepGameplay"));
-        Assert.Null(run.Data.RecoveryNotice);
+        Assert.Empty(SystemNotice.Instance!.Shown);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Simmer.Presentation;
 using Simmer.Data;
 
 namespace Simmer.Tests.Data;
@@ -33,7 +34,7 @@ public class StartupTests
         Assert.Equal(9, saved.dailyrewardTime);
         Assert.Equal(run.Data.KitchenObjects.Count, saved.itemInfo.Count);
         Assert.All(saved.targets.SelectMany(l => l.targets).SelectMany(c => c.target), i => Assert.Equal(i.RequiredNumber, i.tempRequired));
-        Assert.Null(run.Data.RecoveryNotice);
+        Assert.Empty(SystemNotice.Instance!.Shown);
     }
 
     [Fact]
