@@ -43,6 +43,8 @@ public sealed class Engine : IDisposable
         Prefs = new PreferenceStore(Folder, () => Clock.UtcNow);
         Input = new InputState();
         Audio = new AudioSystem(options.AudioBackend ?? new RecordingAudioBackend());
+        // A silent run still lets sounds take their time, so players know when they are free again.
+        if (Audio.Backend is RecordingAudioBackend { Clock: null } recorder) recorder.Clock = () => Clock.UnscaledTime;
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         Coroutines = new CoroutineScheduler(this);

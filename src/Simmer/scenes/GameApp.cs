@@ -41,6 +41,8 @@ public static class GameApp
     {
         var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
         new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
+        // After the data object, so the players start with the saved volumes; the music starts at launch.
+        Presentation.Audio.GameAudio.BuildLaunchObjects(engine);
 
         var runner = new GameObject("CoroutineRunner", engine: engine);
         runner.AddComponent<CoroutineRunner>();
