@@ -40,7 +40,11 @@ public static class GameApp
     private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend)
     {
         var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
-        new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
+        new GameObject("DataManager", engine: engine).AddComponent<DataManager>(dm =>
+        {
+            content.ApplyTo(dm);
+            dm.volumeControl = engine.Audio.Mixer;
+        });
         // After the data object, so the players start with the saved volumes; the music starts at launch.
         Presentation.Audio.GameAudio.BuildLaunchObjects(engine);
 
