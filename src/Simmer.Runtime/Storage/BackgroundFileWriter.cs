@@ -17,7 +17,7 @@ public sealed class BackgroundFileWriter : IDisposable
     private readonly Dictionary<string, Pending> _byPath = new(StringComparer.Ordinal);
     private readonly Queue<Pending> _queue = new();
     private readonly List<Failure> _failures = new();
-    private readonly List<Failure> _delivering = new();
+    private List<Failure>? _spareFailures = new();
     private Thread? _worker;
     private bool _writing;
     private bool _stopped;
@@ -102,20 +102,24 @@ public sealed class BackgroundFileWriter : IDisposable
     public int DeliverFailures()
     {
         if (Volatile.Read(ref _failureCount) == 0) return 0;
+        // A reused list, unless a failure handler is itself saving and so delivering again.
+        var batch = _spareFailures ?? new List<Failure>();
+        _spareFailures = null;
         lock (_gate)
         {
-            _delivering.AddRange(_failures);
+            batch.AddRange(_failures);
             _failures.Clear();
             _failureCount = 0;
         }
-        int n = _delivering.Count;
+        int n = batch.Count;
         try
         {
-            foreach (var f in _delivering) Report(f.Path, f.Error, f.OnFailed);
+            foreach (var f in batch) Report(f.Path, f.Error, f.OnFailed);
         }
         finally
         {
-            _delivering.Clear();
+            batch.Clear();
+            _spareFailures = batch;
         }
         return n;
     }
