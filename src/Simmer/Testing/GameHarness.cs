@@ -44,6 +44,7 @@ public sealed class GameHarness : IDisposable
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             RethrowComponentExceptions = true,
+            SynchronousWrites = true,
         });
         foreach (var (key, value) in options.Preferences)
         {
