@@ -32,6 +32,7 @@ public class CameraFitTests
     {
         { 720, 1480, new Rect(0, 0, 1, 1) },            // the desktop view: no bars
         { 1440, 2960, new Rect(0, 0, 1, 1) },
+        { 973, 2000, new Rect(0, 0, 1, 1) },            // the desktop's nearest pixel to the shape
         { 1000, 1000, new Rect(0.2567568f, 0, 0.4864865f, 1) },  // wider: bars left and right
         { 500, 2000, new Rect(0, 0.2430556f, 1, 0.5138889f) },   // narrower: bars top and bottom
     };
@@ -46,6 +47,7 @@ public class CameraFitTests
         t.Frames(1);
 
         WorldAssert.Near(viewport, camera.ViewportRect);
+        if (viewport.Width == 1f && viewport.Height == 1f) Assert.Equal(viewport, camera.ViewportRect); // whole: no clip each frame
         Assert.Equal(cameraZoomController.TargetAspect, camera.Aspect, 2);
 
         t.Engine.Screen.Resize(height, width); // a resized view is fitted again

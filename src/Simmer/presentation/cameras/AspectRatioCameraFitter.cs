@@ -28,6 +28,6 @@ public sealed class AspectRatioCameraFitter : Component
         change = false;
         var camera = GetComponent<Camera>();
         if (camera is null || x <= 0f || y <= 0f) return;
-        camera.ViewportRect = CameraLetterbox.Viewport(CameraLetterbox.AspectOf(Engine.Screen), x / y);
+        camera.ViewportRect = CameraLetterbox.Viewport(Engine.Screen, x / y);
     }
 }

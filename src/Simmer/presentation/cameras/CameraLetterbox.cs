@@ -21,5 +21,16 @@ public static class CameraLetterbox
         return new Rect((1f - w) / 2f, 0f, w, 1f);
     }
 
+    /// <summary>
+    /// The viewport for a screen. Bars thinner than half a pixel are left out: the desktop window
+    /// keeps the reference shape to the nearest pixel, and there the view must stay whole.
+    /// </summary>
+    public static Rect Viewport(ScreenInfo screen, float targetAspect)
+    {
+        var v = Viewport(AspectOf(screen), targetAspect);
+        float barPixels = MathF.Max((1f - v.Width) * screen.Width, (1f - v.Height) * screen.Height) / 2f;
+        return barPixels < 0.5f ? new Rect(0f, 0f, 1f, 1f) : v;
+    }
+
     public static float AspectOf(ScreenInfo screen) => screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
 }

@@ -29,6 +29,6 @@ public sealed class cameraZoomController : Component
         _fittedVersion = Engine.Screen.Version;
         var camera = GetComponent<Camera>();
         if (camera is null) return;
-        camera.ViewportRect = CameraLetterbox.Viewport(CameraLetterbox.AspectOf(Engine.Screen), TargetAspect);
+        camera.ViewportRect = CameraLetterbox.Viewport(Engine.Screen, TargetAspect);
     }
 }
