@@ -61,6 +61,7 @@ public sealed class GameHarness : IDisposable
         Analytics = new RecordingAnalyticsService(new JsonLinesAnalyticsService(Engine.Folder, Engine.Clock));
         Push = new LocalPushMessaging();
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
+        Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));
         GameApp.Boot(Engine, Backend);
         Data = Engine.FindComponent<DataManager>() ?? throw new InvalidOperationException("The launch scene has no data object.");
         if (options.Prepare is { } prepare)
@@ -89,6 +90,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Delivers push messages and registration tokens as the messaging service would.</summary>
     public LocalPushMessaging Push { get; }
+
+    /// <summary>The outside web pages the game asked the browser for (none is really opened).</summary>
+    public ExternalLinksRecorder Links { get; } = new();
 
     /// <summary>The run's data object.</summary>
     public DataManager Data { get; }
