@@ -38,6 +38,12 @@ public sealed class HarnessOptions
     /// </summary>
     public Action<Data.GameData>? Prepare { get; set; }
 
+    /// <summary>
+    /// How the local advert network behaves (load delay, fill, break lengths, who watches). The harness
+    /// default loads in 0.5 s; change <see cref="GameHarness.Ads"/> during the run for later adverts.
+    /// </summary>
+    public Services.Ads.LocalAdNetworkSettings Ads { get; set; } = new() { LoadDelaySeconds = 0.5f };
+
     /// <summary>Wraps the file system, e.g. to fail a rename on purpose.</summary>
     public Func<Runtime.Storage.IFileSystem, Runtime.Storage.IFileSystem>? FileSystem { get; set; }
 
@@ -54,5 +60,6 @@ public sealed class HarnessOptions
         ScreenWidth = ScreenWidth,
         ScreenHeight = ScreenHeight,
         FileSystem = FileSystem,
+        Ads = Ads.Copy(),
     };
 }
