@@ -160,9 +160,8 @@ public sealed partial class GoogleAdMobController : Singleton<GoogleAdMobControl
 
     protected override void Update()
     {
-        // Set-up steps handed to the main thread run here, at the start of the next frame's updates.
-        int count = _mainThread.Count;
-        for (int i = 0; i < count; i++) _mainThread.Dequeue()();
+        // Set-up steps handed to the main thread run here, one per frame, so no frame sets up two kinds.
+        if (_mainThread.Count > 0) _mainThread.Dequeue()();
     }
 
     protected override void OnApplicationPause(bool paused)
