@@ -92,7 +92,14 @@ public sealed class DrawListPainter : IDisposable
 
     private void DrawSprite(in DrawCommand c)
     {
-        if (c.Sprite is null || c.Size.X == 0f || c.Size.Y == 0f || c.Color.A <= 0f) return;
+        if (c.Size.X == 0f || c.Size.Y == 0f || c.Color.A <= 0f) return;
+        if (c.Sprite is null)
+        {
+            // A picture-less UI image is a plain rectangle in its colour (a dimmed backdrop, a bar).
+            _batch.Draw(_textures.White, new Vector2(c.Position.X, c.Position.Y), null, Premultiply(c.Color), c.Rotation,
+                Vector2.Zero, new Vector2(c.Size.X, c.Size.Y), SpriteEffects.None, 0f);
+            return;
+        }
         var texture = _textures.Get(c.Sprite.Texture);
         var source = SourceIn(texture, c.Source);
         if (source.Width <= 0 || source.Height <= 0) return;
