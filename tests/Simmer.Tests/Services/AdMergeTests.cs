@@ -20,7 +20,6 @@ public class AdMergeTests
     {
         var remote = switchesOn.ToDictionary(s => s, _ => "true");
         using var game = GameHarness.Start(new HarnessOptions { RemoteConfig = remote });
-        game.Ads.Settings.Viewer = AdViewer.WatchesToEnd;
         game.Advance(3.2); // the remote values arrive 3 s after launch
 
         var shownAt = new List<int>();
@@ -64,7 +63,7 @@ public class AdMergeTests
     public void The_71st_online_merge_shows_the_loading_panel_then_an_interstitial_2_s_later(
         bool online, int counted, int countedAfter, bool interstitial)
     {
-        using var game = StartReady();
+        using var game = StartReady(WithPlayer());
         game.Engine.Prefs.SetInt(PrefKeys.AdMerge, counted);
         game.Device.Online = online;
         Controller.CountMerge();
@@ -91,7 +90,7 @@ public class AdMergeTests
     [InlineData(2, true)]
     public void A_finished_level_resets_the_long_run_count_and_shows_an_interstitial_from_the_third_level_on(int mergeLevel, bool shown)
     {
-        using var game = StartReady(new HarnessOptions { Prepare = d => d.MergeLevel = mergeLevel });
+        using var game = StartReady(WithPlayer(new HarnessOptions { Prepare = d => d.MergeLevel = mergeLevel }));
         game.Engine.Prefs.SetInt(PrefKeys.AdMerge, 33);
         Controller.OnLevelCompleted();
         game.RunFrames(1);

@@ -15,7 +15,7 @@ public class AdRewardTests
     [InlineData(null, true)]
     public void A_rewarded_break_pays_only_when_its_countdown_ends(double? closeAfter, bool paid)
     {
-        using var game = StartReady();
+        using var game = StartReady(WithPlayer());
         var beneath = CoveredButton(game);
         int payments = 0;
         double gameTime = game.Engine.Clock.Time;
@@ -99,7 +99,6 @@ public class AdRewardTests
         game = game.Restart();
         try
         {
-            game.Ads.Settings.Viewer = AdViewer.WatchesToEnd;
             game.Advance(SettledSeconds);
             Assert.True(Controller.ShowRewardedVideoAd());
             game.RunFrames(3);

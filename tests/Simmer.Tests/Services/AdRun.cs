@@ -12,6 +12,14 @@ internal static class AdRun
     public static GoogleAdMobController Controller =>
         GoogleAdMobController.Instance ?? throw new InvalidOperationException("no advert controller");
 
+    /// <summary>Harness options whose breaks wait for the player, as in the window.</summary>
+    public static HarnessOptions WithPlayer(HarnessOptions? options = null)
+    {
+        options ??= new HarnessOptions();
+        options.Ads.Viewer = AdViewer.Player;
+        return options;
+    }
+
     /// <summary>A run with the interstitial and the rewarded advert loaded.</summary>
     public static GameHarness StartReady(HarnessOptions? options = null)
     {

@@ -51,7 +51,6 @@ public class AdStartupTests
         bool paid = false;
 
         bool shown = GoogleAdMobController.RequestRewardedAd(() => paid = true);
-        game.Ads.Settings.Viewer = AdViewer.WatchesToEnd;
         game.RunFrames(3);
 
         Assert.Equal(adverts, Controller.AdsCompability());
@@ -97,7 +96,6 @@ public class AdStartupTests
     public void Offline_at_the_moment_of_asking_a_rewarded_advert_is_not_shown_and_nothing_reloads()
     {
         using var game = StartReady();
-        game.Ads.Settings.Viewer = AdViewer.WatchesToEnd;
         game.Device.Online = false;
         int paid = 0;
 

@@ -125,7 +125,6 @@ public sealed class AdBreak : Component
         if (Ring is { } ring)
         {
             ring.FillAmount = 1f;
-            ring.Color = AdPalette.Earned;
         }
         if (Hero is { } hero)
         {
@@ -134,7 +133,8 @@ public sealed class AdBreak : Component
         }
         if (ActionButton is { } action)
         {
-            action.GameObject.SetActive(true);
+            if (action.TargetGraphic is Image face) face.Sprite = AdUi.Picture("ui/button_green");
+            action.Interactable = true;
             AdUi.PopIn(action.GameObject);
         }
     }
@@ -157,7 +157,8 @@ public sealed class AdBreak : Component
         if (CloseTimer is { } timer)
         {
             int wait = (int)MathF.Ceiling(CloseDelay - Elapsed);
-            timer.GameObject.SetActive(!closable);
+            // The number sits on a badge in the close button's place until the button appears.
+            (timer.GameObject.Parent ?? timer.GameObject).SetActive(!closable);
             timer.Value = wait.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Runtime.Maths;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
@@ -74,15 +75,17 @@ public static class AdBreakCards
         ring.FillOrigin = FillOrigin.Top;
         ring.FillClockwise = true;
         ring.FillAmount = 0f;
-        ring.Color = AdPalette.Accent;
+        ring.Color = Color.White;
         ring.RaycastTarget = false;
         var hero = AdUi.Hero(card, advert.Picture, 330f, ringCentre, glow: false);
         AdUi.Sparkles(card, ringCentre, 360f);
 
         var countdown = AdUi.Label("Countdown", card, "", 84f, AdPalette.Title, new Vector2(960, 130), new Vector2(0, -300));
         var hint = AdUi.Label("Hint", card, HouseAdverts.SkipHintText, 46f, AdPalette.Body, new Vector2(960, 90), new Vector2(0, -410));
-        var collect = AdUi.WordButton("Collect", card, "ui/button_green", advert.Action, new Vector2(660, 190), new Vector2(0, -590));
-        collect.GameObject.SetActive(false);
+        // Shown greyed from the start so the player sees what waiting earns; it turns green with the reward.
+        var collect = AdUi.WordButton("Collect", card, "ui/button_grey", advert.Action, new Vector2(660, 190), new Vector2(0, -590));
+        collect.Interactable = false;
+        collect.Colors = collect.Colors with { Disabled = Color.White };
 
         var (close, closeGroup) = CloseButton(card);
         return Finish(root, group, kind, close, closeGroup, collect, b =>
@@ -152,7 +155,6 @@ public static class AdBreakCards
         frame.RaycastTarget = false;
         var fill = Ui.Image("Fill", frame, AdUi.Picture("ui/progress_fill"), new Vector2(0, 32));
         fill.Type = ImageType.Sliced;
-        fill.Color = AdPalette.Accent;
         fill.RaycastTarget = false;
         fill.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(0, 32), new Vector2(0f, 0.5f));
         return fill;

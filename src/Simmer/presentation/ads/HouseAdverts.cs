@@ -18,10 +18,10 @@ public static class HouseAdverts
         new("Watch & Earn", "Stay to the end to collect your reward.", "icons/gift", "Collect");
 
     public static readonly HouseAdvert RewardedInterstitial =
-        new("A Little Treat", "Thanks for cooking with us! Enjoy a short break.", "items/desserts_9", "Collect");
+        new("A Little Treat", "Thanks for cooking with us! Enjoy a short break.", "items/cakes_8", "Collect");
 
     public static readonly HouseAdvert AppOpen =
-        new("Welcome back, chef!", "The stove is still warm and the orders are waiting.", "items/soup_9", "Let's Cook");
+        new("Welcome back, chef!", "The stove is still warm and the orders are waiting.", "items/desserts_9", "Let's Cook");
 
     public static readonly IReadOnlyList<HouseAdvert> Banners = new[]
     {
@@ -31,7 +31,7 @@ public static class HouseAdverts
     };
 
     public static readonly HouseAdvert MRec =
-        new("Chef's Tip", "Finish every order card to complete the level and earn gems.", "items/gem_3", "");
+        new("Chef's Tip", "Finish a level's orders to earn shiny gems.", "items/gem_3", "");
 
     public const string TagText = "Ad";
     public const string RewardEarnedText = "Reward earned!";
