@@ -7,6 +7,7 @@ using Simmer.Runtime.Storage;
 using Simmer.Runtime.Time;
 using Simmer.Scenes;
 using Simmer.Services;
+using Simmer.Services.Ads;
 
 namespace Simmer.Testing;
 
@@ -62,7 +63,8 @@ public sealed class GameHarness : IDisposable
         Push = new LocalPushMessaging();
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
         Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));
-        GameApp.Boot(Engine, Backend);
+        Ads = new LocalAdNetwork(Engine, options.Ads);
+        GameApp.Boot(Engine, Backend, Ads);
         Data = Engine.FindComponent<DataManager>() ?? throw new InvalidOperationException("The launch scene has no data object.");
         if (options.Prepare is { } prepare)
         {
@@ -93,6 +95,13 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The outside web pages the game asked the browser for (none is really opened).</summary>
     public ExternalLinksRecorder Links { get; } = new();
+
+    /// <summary>
+    /// The run's advert network: <c>Ads.Settings</c> chooses fill, load delay, break lengths and who
+    /// watches (<see cref="AdViewer"/>); <c>FailNextLoads</c>/<c>FailNextShow</c> script failures;
+    /// <c>Current</c> is the break on screen, <c>Breaks</c> and <c>History</c> what happened.
+    /// </summary>
+    public LocalAdNetwork Ads { get; }
 
     /// <summary>The run's data object.</summary>
     public DataManager Data { get; }
@@ -134,6 +143,18 @@ public sealed class GameHarness : IDisposable
             if (Engine.Clock.TimeScale == 0f && Engine.Clock.UnscaledTime - realStart >= seconds - 1e-6) break;
             RunFrames(1);
         }
+    }
+
+    /// <summary>Runs frames until a full-screen advert of this kind is loaded; answers false if none is within <paramref name="maxSeconds"/> of real time.</summary>
+    public bool AdvanceUntilAdReady(AdKind kind, double maxSeconds = 10)
+    {
+        double start = Engine.Clock.UnscaledTime;
+        while (GoogleAdMobController.Instance?.IsAdReady(kind) != true)
+        {
+            if (Engine.Clock.UnscaledTime - start >= maxSeconds) return false;
+            RunFrames(1);
+        }
+        return true;
     }
 
     /// <summary>Time passes with no frames: the app is closed or in the background.</summary>
