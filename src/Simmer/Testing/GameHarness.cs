@@ -57,6 +57,7 @@ public sealed class GameHarness : IDisposable
             }
         }
         Pointer = new HarnessPointer(this);
+        Board = new HarnessBoard(this);
         Analytics = new RecordingAnalyticsService(new JsonLinesAnalyticsService(Engine.Folder, Engine.Clock));
         Push = new LocalPushMessaging();
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
@@ -78,6 +79,9 @@ public sealed class GameHarness : IDisposable
     public ManualWallClock Clock { get; }
     public DeviceInfo Device { get; }
     public HarnessPointer Pointer { get; }
+
+    /// <summary>The running board: slot positions and holders.</summary>
+    public HarnessBoard Board { get; }
     public RecordingAudioBackend AudioBackend { get; }
 
     /// <summary>The analytics backend of this run; set <see cref="DesktopBackend.Dependencies"/> to fail its check.</summary>
@@ -129,6 +133,13 @@ public sealed class GameHarness : IDisposable
             if (Engine.Clock.TimeScale == 0f && Engine.Clock.UnscaledTime - realStart >= seconds - 1e-6) break;
             RunFrames(1);
         }
+    }
+
+    /// <summary>Runs frames until the board has laid itself out (the board is the first tree for now).</summary>
+    public void EnterBoard()
+    {
+        for (int i = 0; i < 120 && !Board.IsLaidOut; i++) RunFrames(1);
+        if (!Board.IsLaidOut) throw new InvalidOperationException("The board did not lay itself out.");
     }
 
     /// <summary>Time passes with no frames: the app is closed or in the background.</summary>

@@ -9,7 +9,8 @@ using Simmer.Services;
 namespace Simmer.Scenes;
 
 /// <summary>
-/// Builds the launch scene: the long-lived objects first, then the first tree the player sees.
+/// Builds the launch scene: the long-lived objects first, then the first tree the player sees
+/// (the board, until the menu and its door transition exist).
 /// The desktop window and the test harness both start the game through here.
 /// </summary>
 public static class GameApp
@@ -19,8 +20,8 @@ public static class GameApp
     {
         engine.MakeCurrent();
         LoadPictures(engine);
-        BuildLaunchObjects(engine, backend);
-        Demo.DemoScene.Build(engine);
+        var content = BuildLaunchObjects(engine, backend);
+        Board.BoardScene.BuildWhenReady(engine, content.BoardLayout);
     }
 
     /// <summary>Registers every picture once per process; the headers are all that is read.</summary>
@@ -37,7 +38,7 @@ public static class GameApp
         PictureLibrary.Scan(engine.Folder.Files, AssetPaths.Pictures(assets)).RegisterAll(catalog);
     }
 
-    private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend)
+    private static DesignContent BuildLaunchObjects(Engine engine, IMobileBackend? backend)
     {
         var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
         new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
@@ -48,6 +49,7 @@ public static class GameApp
         var analytics = new GameObject("FBAManager", engine: engine);
         analytics.AddComponent<FBAManager>(m => m.Backend = backend ?? DesktopBackend.Create(engine));
         WireServices();
+        return content;
     }
 
     /// <summary>The data object and the analytics manager know each other only through these two seams.</summary>

@@ -9,13 +9,22 @@ namespace Simmer.Tests.Scenes;
 [Collection(HarnessCollection.Name)]
 public class DemoSceneTests
 {
+    /// <summary>A run that shows the demo tree in place of the first tree.</summary>
+    private static GameHarness StartDemo()
+    {
+        var game = GameHarness.Start();
+        game.Engine.DestroyTree();
+        DemoScene.Build(game.Engine);
+        return game;
+    }
+
     private static DemoItem ItemAt(GameHarness game, int slot) =>
         game.Engine.FindComponents<DemoItem>().Single(i => i.Slot == slot);
 
     [Fact]
     public void A_dragged_picture_follows_the_pointer_above_the_others_and_glides_home()
     {
-        using var game = GameHarness.Start();
+        using var game = StartDemo();
         game.RunFrames(2);
         var item = ItemAt(game, 24);
         var home = item.GameObject.Position;
@@ -35,7 +44,7 @@ public class DemoSceneTests
     [Fact]
     public void The_button_counts_clicks_and_the_frame_draws_board_pictures_and_text()
     {
-        using var game = GameHarness.Start();
+        using var game = StartDemo();
         game.RunFrames(2);
         var serve = game.Engine.FindComponents<Simmer.Runtime.UI.Button>().Single();
         Assert.True(game.Click(serve));
