@@ -1,0 +1,120 @@
+using System.Numerics;
+using Simmer.Data;
+using Simmer.Testing;
+
+namespace Simmer.Tests.Board;
+
+/// <summary>Mouse presses as board input: taps on generators at a limited rate, and double taps that cash in currency.</summary>
+[Collection(HarnessCollection.Name)]
+public class InputTests
+{
+    private const int Generator = 24;
+
+    /// <summary>True when the release just passed a tap to the generator (the tap clock restarts then).</summary>
+    private static bool TapPassed(GameHarness game) => game.Board.Controller.touchDelay == 0f;
+
+    private static void Tap(GameHarness game, int slot, float moveWorld = 0f)
+    {
+        var start = game.Board.SlotPosition(slot);
+        game.Pointer.Press(game.WorldToScreen(start));
+        game.Pointer.MoveTo(game.WorldToScreen(start + new Vector3(moveWorld, 0f, 0f)));
+        game.Pointer.Release();
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.2f, true)]
+    [InlineData(0.3f, false)]
+    [InlineData(1.5f, false)]
+    public void A_press_and_release_that_moves_no_more_than_a_quarter_unit_taps_the_generator(float moveWorld, bool tapped)
+    {
+        using var game = new BoardSetup().Item(Generator, ObjectType.Fridge, 1).Start();
+        game.Board.Controller.chestTimeLimit = 0.15f;
+        game.Advance(0.5);
+
+        Tap(game, Generator, moveWorld);
+
+        Assert.Equal(tapped, TapPassed(game));
+    }
+
+    [Theory]
+    [InlineData(0.1, false)]
+    [InlineData(0.2, true)]
+    public void A_second_generator_tap_within_the_time_limit_is_ignored(double gap, bool secondPassed)
+    {
+        using var game = new BoardSetup().Item(Generator, ObjectType.Fridge, 1).Start();
+        game.Board.Controller.chestTimeLimit = 0.15f;
+        game.Advance(0.5);
+        Tap(game, Generator);
+        Assert.True(TapPassed(game));
+
+        game.Advance(gap - 2 * GameHarness.FrameSeconds);
+        Tap(game, Generator);
+
+        Assert.Equal(secondPassed, TapPassed(game));
+    }
+
+    [Fact]
+    public void Presses_do_nothing_while_the_board_is_off_but_the_tap_clock_runs()
+    {
+        using var game = new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0).Start();
+        var controller = game.Board.Controller;
+        controller.isActivated = false;
+        float clock = controller.touchDelay;
+
+        game.Board.Drag(10, 11);
+
+        Assert.True(controller.touchDelay > clock);
+        Assert.Null(controller.tile);
+        Assert.True(game.Board.Holder(10).m_isEnabled);
+        Assert.Equal(0, game.Board.Holder(11).m_type.level);
+    }
+
+    [Theory]
+    [InlineData(30, 30, 0.5, false, 5, 0)]
+    [InlineData(30, 30, 0.9, false, 0, 0)]
+    [InlineData(32, 31, 0.5, false, 0, 5)]
+    [InlineData(30, 30, 0.5, true, 0, 0)]
+    public void Two_presses_within_three_quarters_of_a_second_cash_in_a_coin_or_energy_item(
+        int first, int second, double gap, bool bubbled, int coinsGained, int energyGained)
+    {
+        using var game = new BoardSetup()
+            .Item(30, ObjectType.Coin, 0, bubble: bubbled).Item(31, ObjectType.Energy, 0).Item(32, ObjectType.Bakery, 0)
+            .Start();
+        var data = game.Data.data;
+        float coins = data.m_coins, energy = data.m_energy;
+
+        Tap(game, first);
+        game.Advance(gap);
+        Tap(game, second);
+
+        Assert.Equal(coins + coinsGained, data.m_coins);
+        Assert.Equal(energy + energyGained, data.m_energy);
+        bool cashed = coinsGained + energyGained > 0;
+        Assert.Equal(!cashed, game.Board.Holder(second).m_isEnabled);
+        if (cashed) Assert.Contains(game.Board.Holder(second), game.Board.Map.EmptyTiles);
+    }
+
+    [Fact]
+    public void A_press_bounces_the_item_and_hovering_highlights_it()
+    {
+        using var game = new BoardSetup().Item(10, ObjectType.Bakery, 0).Start();
+        var item = game.Board.Holder(10);
+        var hover = game.Board.Controller.hoverHighlight!;
+        game.Advance(1.1); // the items have grown in
+
+        game.Pointer.MoveTo(game.Board.SlotScreen(12));
+        Assert.False(hover.ActiveSelf);
+        game.Pointer.MoveTo(game.Board.SlotScreen(10));
+        Assert.True(hover.ActiveSelf);
+        Assert.Equal(game.Board.SlotPosition(10), hover.Position);
+
+        game.Pointer.Press(game.Board.SlotScreen(10));
+        game.RunFrames(2);
+        Assert.True(item.GameObject.LocalScale.X > 1.25f, "the pressed item bounces");
+        Assert.False(hover.ActiveSelf);
+        game.Pointer.Release();
+        game.Advance(0.2);
+        Assert.Equal(1.2f, item.GameObject.LocalScale.X, 3);
+    }
+}
