@@ -108,7 +108,8 @@ public partial class TileSpriteManager
         tempClick = false;
         if (click >= 2)
         {
-            if (tile is { isBubble: false } pressed && doubleClickTime <= DoubleTapSeconds && IsCurrency(pressed))
+            // A webbed coin stays put too: cashing it in would sell it past its web.
+            if (tile is { isBubble: false, IsWebbed: false } pressed && doubleClickTime <= DoubleTapSeconds && IsCurrency(pressed))
             {
                 if (pressed.m_isEnabled) CurrencyTileUpdate(pressed);
                 pressed.m_isEnabled = false;

@@ -71,15 +71,16 @@ public class InputTests
     }
 
     [Theory]
-    [InlineData(30, 30, 0.5, false, 5, 0)]
-    [InlineData(30, 30, 0.9, false, 0, 0)]
-    [InlineData(32, 31, 0.5, false, 0, 5)]
-    [InlineData(30, 30, 0.5, true, 0, 0)]
+    [InlineData(30, 30, 0.5, null, 5, 0)]
+    [InlineData(30, 30, 0.9, null, 0, 0)]
+    [InlineData(32, 31, 0.5, null, 0, 5)]
+    [InlineData(30, 30, 0.5, "bubbled", 0, 0)]
+    [InlineData(30, 30, 0.5, "webbed", 0, 0)]
     public void Two_presses_within_three_quarters_of_a_second_cash_in_a_coin_or_energy_item(
-        int first, int second, double gap, bool bubbled, int coinsGained, int energyGained)
+        int first, int second, double gap, string? coinState, int coinsGained, int energyGained)
     {
         using var game = new BoardSetup()
-            .Item(30, ObjectType.Coin, 0, bubble: bubbled).Item(31, ObjectType.Energy, 0).Item(32, ObjectType.Bakery, 0)
+            .Item(30, ObjectType.Coin, 0, bubble: coinState == "bubbled", webbed: coinState == "webbed").Item(31, ObjectType.Energy, 0).Item(32, ObjectType.Bakery, 0)
             .Start();
         var data = game.Data.data;
         float coins = data.m_coins, energy = data.m_energy;
