@@ -22,7 +22,8 @@ public partial class TileElement
         if (disableCheckTime >= DisableCheckPeriod)
         {
             disableCheckTime = 0f;
-            if (!m_isEnabled) picture.Enabled = false;
+            // A box on an empty tile is still a box: only a picture with nothing behind it goes.
+            if (!m_isEnabled && !isBoxed) picture.Enabled = false;
         }
 
         bool last = !isBoxed && !IsWebbed && m_isEnabled && !m_type.isChest && CheckIsLast();

@@ -170,10 +170,17 @@ public class DropTests
         var setup = new BoardSetup().Item(target, ObjectType.Bakery, 0).Item(30, ObjectType.Bakery, 0);
         foreach (int slot in boxed) setup.Box(slot);
         using var game = setup.Start();
+        game.Advance(1); // a box on an empty tile keeps its picture
 
+        foreach (int slot in boxed) Assert.True(game.Board.Holder(slot).picture.Enabled);
         game.Board.Drag(30, target);
 
         Assert.Equal((ObjectType.Bakery, 1, true), What(game.Board.Holder(target)));
-        foreach (int slot in boxed) Assert.Equal(!opened.Contains(slot), game.Board.Holder(slot).isBoxed);
+        foreach (int slot in boxed)
+        {
+            var holder = game.Board.Holder(slot);
+            Assert.Equal(!opened.Contains(slot), holder.isBoxed);
+            Assert.Equal(!opened.Contains(slot), holder.picture.Enabled);
+        }
     }
 }
