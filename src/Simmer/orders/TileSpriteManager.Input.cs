@@ -151,8 +151,10 @@ public partial class TileSpriteManager
         t.chestEffect?.SetActive(false);
         var dm = DataManager.instance;
         dm?.data.storage.Add(new Inventory { mtype = t.m_type.m_type, level = t.m_type.level });
-        t.HideElementForSale();
+        // Cleared before the tile is emptied, so the board records written there say it is gone:
+        // otherwise the saved board would keep the item that the storage now also holds.
         t.m_isEnabled = false;
+        t.HideElementForSale();
         dm?.Save();
     }
 

@@ -29,8 +29,8 @@ public partial class TileSpriteManager
     /// <summary>Takes the item off the board and saves the board.</summary>
     public void Sale(TileElement t)
     {
-        t.HideElementForSale();
         t.m_isEnabled = false;
+        t.HideElementForSale();
         TileMap.instance?.SaveData();
     }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Simmer.Data;
+using Simmer.Orders;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.UI;
 using Simmer.Testing;
 
 namespace Simmer.Tests.Board;
@@ -117,5 +120,34 @@ public class InputTests
         game.Pointer.Release();
         game.Advance(0.2);
         Assert.Equal(1.2f, item.GameObject.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_item_let_go_over_the_storage_target_is_stored_unless_it_is_in_a_bubble(bool bubbled, bool stored)
+    {
+        using var game = new BoardSetup().Item(10, ObjectType.Fruits, 1, bubble: bubbled).Start();
+        var canvas = Ui.Canvas("Storage canvas", 5, null, game.Engine);
+        var target = Ui.Image("Storage", canvas, SpriteCatalog.Shared.Get("ui/circle"), new Vector2(300f));
+        target.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(300f));
+        target.GameObject.Tag = TileSpriteManager.StorageTag;
+        game.RunFrames(1);
+        var storage = game.Data.data.storage;
+        int before = storage.Count;
+
+        game.Pointer.Press(game.Board.SlotScreen(10));
+        game.Pointer.DragTo(target.RectTransform.ScreenCenter);
+        game.Pointer.Release();
+
+        Assert.Equal(before + (stored ? 1 : 0), storage.Count);
+        Assert.Equal(!stored, game.Board.Holder(10).m_isEnabled);
+        if (stored)
+        {
+            Assert.True(storage[^1] is { mtype: ObjectType.Fruits, level: 1, isBubbled: false });
+            var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
+            Assert.Equal(before + 1, saved.storage.Count);
+            Assert.False(saved.savedObjects.Single(r => r.index == 10).isEnabled);
+        }
     }
 }
