@@ -114,7 +114,7 @@ public partial class TileElement : Component
     public BoxCollider2D tileCollider = null!;
 
     /// <summary>The item picture's larger side in world units before the holder's scale.</summary>
-    public float pictureSize = 2.5f;
+    public float pictureSize = 2.4f;
 
     /// <summary>Where the markers live (they follow the item in world space, not as its children).</summary>
     public GameObject? markerParent;

@@ -20,8 +20,8 @@ public static class BoardGeometry
     /// <summary>The drawn tile, a little smaller than the spacing so tiles read as separate.</summary>
     public const float TileSize = 3.44f;
 
-    /// <summary>An item's picture before the rest scale of 1.2: 3 units drawn, 83 % of the spacing.</summary>
-    public const float ItemPictureSize = 2.5f;
+    /// <summary>An item's picture before the rest scale of 1.2: 2.9 units drawn, 80 % of the spacing.</summary>
+    public const float ItemPictureSize = 2.4f;
 
     /// <summary>Collider side before the rest scale: 3.1 units at rest, so even a bounced item stays clear of its neighbours.</summary>
     public const float ColliderSize = 3.1f / 1.2f;
