@@ -59,6 +59,7 @@ public sealed class GameHarness : IDisposable
             }
         }
         Pointer = new HarnessPointer(this);
+        Board = new HarnessBoard(this);
         Analytics = new RecordingAnalyticsService(new JsonLinesAnalyticsService(Engine.Folder, Engine.Clock));
         Push = new LocalPushMessaging();
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
@@ -82,6 +83,9 @@ public sealed class GameHarness : IDisposable
     public ManualWallClock Clock { get; }
     public DeviceInfo Device { get; }
     public HarnessPointer Pointer { get; }
+
+    /// <summary>The running board: slot positions and holders.</summary>
+    public HarnessBoard Board { get; }
     public RecordingAudioBackend AudioBackend { get; }
 
     /// <summary>The analytics backend of this run; set <see cref="DesktopBackend.Dependencies"/> to fail its check.</summary>
@@ -155,6 +159,13 @@ public sealed class GameHarness : IDisposable
             RunFrames(1);
         }
         return true;
+    }
+
+    /// <summary>Runs frames until the board has laid itself out (the board is the first tree for now).</summary>
+    public void EnterBoard()
+    {
+        for (int i = 0; i < 120 && !Board.IsLaidOut; i++) RunFrames(1);
+        if (!Board.IsLaidOut) throw new InvalidOperationException("The board did not lay itself out.");
     }
 
     /// <summary>Time passes with no frames: the app is closed or in the background.</summary>

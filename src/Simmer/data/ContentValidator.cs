@@ -30,6 +30,7 @@ internal sealed class ContentValidator
         CheckSideLevels(_content.SideLevels);
         CheckRenovation(_content.Renovation);
         CheckDataObject(_content.DataObject);
+        _content.BoardLayout.Check((type, level) => _items.Contains((type, level)), DesignContent.BoardLayoutFile, _problems);
     }
 
     private void CheckCatalogue(CatalogueContent catalogue)

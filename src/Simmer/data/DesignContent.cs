@@ -17,6 +17,7 @@ public sealed class DesignContent
     public const string SideOrdersFile = "side-orders.json";
     public const string RenovationFile = "renovation.json";
     public const string DataObjectFile = "data-object.json";
+    public const string BoardLayoutFile = "board-layout.json";
 
     public CatalogueContent Catalogue { get; private init; } = new();
     public GameData InitialSave { get; private init; } = new();
@@ -26,6 +27,7 @@ public sealed class DesignContent
     public TargetsData SideOrders { get; private init; } = new();
     public RenovationLevelsData Renovation { get; private init; } = new();
     public DataObjectContent DataObject { get; private init; } = new();
+    public BoardLayoutContent BoardLayout { get; private init; } = new();
 
     /// <summary>The content folder beside the running program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -44,6 +46,7 @@ public sealed class DesignContent
             SideOrders = Read(fs, folder, SideOrdersFile, SaveJson.TargetsData, problems),
             Renovation = Read(fs, folder, RenovationFile, SaveJson.RenovationLevelsData, problems),
             DataObject = Read(fs, folder, DataObjectFile, SaveJson.DataObjectContent, problems),
+            BoardLayout = Read(fs, folder, BoardLayoutFile, SaveJson.BoardLayoutContent, problems),
         };
         if (problems.Count == 0) new ContentValidator(content, problems).Check();
         if (problems.Count > 0) throw new ContentException(problems);

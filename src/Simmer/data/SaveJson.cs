@@ -34,6 +34,7 @@ public static class SaveJson
     public static JsonTypeInfo<TargetsData> TargetsData => SaveJsonContext.Default.TargetsData;
     public static JsonTypeInfo<CatalogueContent> CatalogueContent => SaveJsonContext.Default.CatalogueContent;
     public static JsonTypeInfo<DataObjectContent> DataObjectContent => SaveJsonContext.Default.DataObjectContent;
+    public static JsonTypeInfo<BoardLayoutContent> BoardLayoutContent => SaveJsonContext.Default.BoardLayoutContent;
 
     public static string Serialize<T>(T value, JsonTypeInfo<T> type)
     {

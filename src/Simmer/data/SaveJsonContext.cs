@@ -15,6 +15,7 @@ namespace Simmer.Data;
 [JsonSerializable(typeof(TargetsData))]
 [JsonSerializable(typeof(CatalogueContent))]
 [JsonSerializable(typeof(DataObjectContent))]
+[JsonSerializable(typeof(BoardLayoutContent))]
 [JsonSerializable(typeof(CharactersScriptables))]
 [JsonSerializable(typeof(TileSpriteManager.Targets), TypeInfoPropertyName = "OrderCard")]
 [JsonSerializable(typeof(DataManager.Targets), TypeInfoPropertyName = "SideOrder")]

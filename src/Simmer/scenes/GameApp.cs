@@ -10,7 +10,8 @@ using Simmer.Services.Ads;
 namespace Simmer.Scenes;
 
 /// <summary>
-/// Builds the launch scene: the long-lived objects first, then the first tree the player sees.
+/// Builds the launch scene: the long-lived objects first, then the first tree the player sees
+/// (the board, until the menu and its door transition exist).
 /// The desktop window and the test harness both start the game through here.
 /// </summary>
 public static class GameApp
@@ -21,8 +22,8 @@ public static class GameApp
     {
         engine.MakeCurrent();
         LoadPictures(engine);
-        BuildLaunchObjects(engine, backend, ads);
-        Demo.DemoScene.Build(engine);
+        var content = BuildLaunchObjects(engine, backend, ads);
+        Board.BoardScene.BuildWhenReady(engine, content.BoardLayout);
     }
 
     /// <summary>Registers every picture once per process; the headers are all that is read.</summary>
@@ -39,7 +40,7 @@ public static class GameApp
         PictureLibrary.Scan(engine.Folder.Files, AssetPaths.Pictures(assets)).RegisterAll(catalog);
     }
 
-    private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads)
+    private static DesignContent BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads)
     {
         var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
         new GameObject("DataManager", engine: engine).AddComponent<DataManager>(dm =>
@@ -64,6 +65,7 @@ public static class GameApp
         });
         WireServices();
         Presentation.SystemNotice.Build(engine);
+        return content;
     }
 
     /// <summary>The data object and the analytics manager know each other only through these two seams.</summary>

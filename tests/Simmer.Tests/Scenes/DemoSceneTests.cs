@@ -9,6 +9,15 @@ namespace Simmer.Tests.Scenes;
 [Collection(HarnessCollection.Name)]
 public class DemoSceneTests
 {
+    /// <summary>A run that shows the demo tree in place of the first tree.</summary>
+    private static GameHarness StartDemo()
+    {
+        var game = GameHarness.Start();
+        game.Engine.DestroyTree();
+        DemoScene.Build(game.Engine);
+        return game;
+    }
+
     private static DemoItem ItemAt(GameHarness game, int slot) =>
         game.Engine.FindComponents<DemoItem>().Single(i => i.Slot == slot);
 
@@ -18,7 +27,7 @@ public class DemoSceneTests
     [Fact]
     public void The_gear_opens_the_settings_panel_and_its_close_button_hides_it()
     {
-        using var game = GameHarness.Start();
+        using var game = StartDemo();
         game.RunFrames(2);
         var panel = game.Engine.FindComponent<Simmer.Menu.Settings>(includeInactive: true)!;
         Assert.False(panel.GameObject.ActiveInHierarchy);
@@ -36,7 +45,7 @@ public class DemoSceneTests
     [Fact]
     public void A_dragged_picture_follows_the_pointer_above_the_others_and_glides_home()
     {
-        using var game = GameHarness.Start();
+        using var game = StartDemo();
         game.RunFrames(2);
         var item = ItemAt(game, 24);
         var home = item.GameObject.Position;
@@ -56,7 +65,7 @@ public class DemoSceneTests
     [Fact]
     public void The_button_counts_clicks_and_the_frame_draws_board_pictures_and_text()
     {
-        using var game = GameHarness.Start();
+        using var game = StartDemo();
         game.RunFrames(2);
         var serve = Button(game, "Serve");
         Assert.True(game.Click(serve));
