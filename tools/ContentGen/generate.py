@@ -393,10 +393,11 @@ class Planner:
             for _ in range(n_items):
                 options = []
                 for f in families:
-                    if f in picked:
+                    slow = NAME[f] in self.d["slowFamilies"]
+                    if f in picked or (slow and used.get(f, 0) >= self.d["slowPerLevel"]):
                         continue
                     w = 1.0
-                    if level - self.first_seen.get(f, 0) < self.d["newFamilyLevels"]:
+                    if not slow and level - self.first_seen.get(f, 0) < self.d["newFamilyLevels"]:
                         w *= self.d["newFamilyBoost"]
                     if f in previous:
                         w *= 0.35
@@ -437,6 +438,8 @@ class Planner:
         if item_level > 0 and self.rng.unit() < 0.3:
             item_level -= 1
         max_count = self.d["maxCountByLevel"][min(item_level, len(self.d["maxCountByLevel"]) - 1)]
+        if NAME[family] in self.d["slowFamilies"]:
+            max_count = min(max_count, self.d["slowMaxCount"])
         count = max(1, min(max_count, round(item_budget / self.cost(value, family, item_level))))
         return item_level, count
 
@@ -444,15 +447,18 @@ class Planner:
         """Reward items paid with the card: they sit on its last asked item, at most four (the slot shows four)."""
         if level < 2:
             return []
-        rewards = [reward_object("KitchenWare" if (level + card) % 2 == 0 else "TableWare", 0)]
-        if (level + card) % 3 == 0:
-            rewards.append(reward_object("EnergyChest", 0 if level < 45 else 1))
-        if level >= 10 and (level + card) % 7 == 0:
+        # One item per card at most, in a rotation, so rewards do not crowd the board.
+        turn = self.d["cardRewardTurns"][(level * 7 + card) % len(self.d["cardRewardTurns"])]
+        if turn == "ware":
+            return [reward_object("KitchenWare" if (level + card) % 2 == 0 else "TableWare", 0)]
+        if turn == "energy":
+            return [reward_object("EnergyChest", 0 if level < 45 else 1)]
+        if turn == "crate" and level >= 10:
             crate = {"DairyItem": "WoodenBoxBrown", "Meat": "WoodenBoxBrown", "Vegetables": "WoodenBoxBrown",
                      "Fruits": "WoodenBoxYellow", "Bevereges": "WoodenBoxYellow", "Desserts": "WoodenBoxYellow"}
             name = next((crate[NAME[f]] for f in sorted(families) if NAME[f] in crate), "WoodenBoxOrange")
-            rewards.append(reward_object(name, 0 if level < 50 else 1))
-        return rewards[:4]
+            return [reward_object(name, 0 if level < 50 else 1)]
+        return []
 
     def level_reward(self, level, families):
         items = [reward_object(f, lv) for f, lv in self.schedule.get(level, [])]
