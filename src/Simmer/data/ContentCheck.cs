@@ -142,7 +142,46 @@ public sealed partial class ContentCheck
                 Fail(at + ".FirstRechargeTime", "a recharging chest needs a recharge time");
             if (!o.isTempChest && (o.m_chest.firstSpeedUpCostGems <= 0 || o.m_chest.secondSpeedUpCostGems < o.m_chest.firstSpeedUpCostGems))
                 Fail(at + ".firstSpeedUpCostGems", "an early unlock needs a gem price, the later ones no cheaper than the first");
+            if (o.level > 0 && _items.TryGetValue((o.m_type, o.level - 1), out var below) && below.isChest)
+                BetterThanBelow(o, below, at);
         }
+    }
+
+    /// <summary>
+    /// Merging must pay: a one-off chest holds at least what the two it was merged from held, and a
+    /// generator's tap is worth at least what the level below gives (in level-0 items, 2^level each).
+    /// Generators of levels 0–2 give one item per recharge and those from 3 on a whole charge, so the
+    /// two groups are compared only among themselves.
+    /// </summary>
+    private void BetterThanBelow(MakeUpObjectsType chest, MakeUpObjectsType below, string at)
+    {
+        bool generators = chest.m_source_Type == SourceType.Primary && below.m_source_Type == SourceType.Primary;
+        if (generators)
+        {
+            if ((chest.level < 3) != (below.level < 3)) return;
+            double mine = Worth(chest), theirs = Worth(below);
+            if (mine < theirs)
+                Fail(at + ".chestObjects", $"a tap is worth about {mine:0.##} in level-0 items, less than level {below.level} gives ({theirs:0.##})");
+        }
+        else if (chest.isTempChest == below.isTempChest)
+        {
+            // A one-off chest replaces two of the level below; a recharging one replaces one.
+            double mine = Worth(chest) * chest.m_chest.chestObjects.Count;
+            double theirs = (chest.isTempChest ? 2 : 1) * Worth(below) * below.m_chest.chestObjects.Count;
+            if (mine < theirs)
+                Fail(at + ".chestObjects", chest.isTempChest
+                    ? $"holds about {mine:0.#} in level-0 items, less than the two level-{below.level} chests it is merged from ({theirs:0.#})"
+                    : $"a charge is worth about {mine:0.#} in level-0 items, less than level {below.level} gives ({theirs:0.#})");
+        }
+    }
+
+    /// <summary>What one spawn is worth on average, in level-0 items, for the first charge.</summary>
+    private static double Worth(MakeUpObjectsType chest)
+    {
+        var charges = ContentCheckBags.Charges(chest);
+        if (charges.Count == 0) return 0;
+        var shares = ContentCheckBags.Shares(chest, charges[0].Size);
+        return chest.m_chest.chestObjects.Select((e, i) => shares[i] * Math.Pow(2, e.level)).Sum();
     }
 
     private void CheckLevels()

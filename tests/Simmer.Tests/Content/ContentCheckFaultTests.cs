@@ -95,6 +95,23 @@ public class ContentCheckFaultTests
             "the same picture as Bakery level 3"
         },
         {
+            "a crate that holds less than the two it is merged from", c =>
+            {
+                foreach (var e in Item(c, ObjectType.WoodenBoxBrown, 1).m_chest.chestObjects) e.level = 0;
+                return $"content/catalogue.json: $.KitchenObjects[{IndexOf(c, ObjectType.WoodenBoxBrown, 1)}].Objects.m_chest.chestObjects";
+            },
+            "less than the two level-0 chests it is merged from"
+        },
+        {
+            "an appliance no better than the level below", c =>
+            {
+                var table = Item(c, ObjectType.Stove, 6).m_chest.chestObjects;
+                foreach (var e in table) e.level = 0;
+                return $"content/catalogue.json: $.KitchenObjects[{IndexOf(c, ObjectType.Stove, 6)}].Objects.m_chest.chestObjects";
+            },
+            "less than level 5 gives"
+        },
+        {
             "a level reward the panel would top up at random", c =>
             {
                 c.InitialSave.targets[30].levelReward.rewardObjects.RemoveRange(2, c.InitialSave.targets[30].levelReward.rewardObjects.Count - 2);
