@@ -10,7 +10,8 @@ namespace Simmer.Bench;
 
 /// <summary>
 /// Saving and loading a full record: 100 levels of orders (five cards of two asked items each),
-/// a full board of 63 tiles and 40 parked items.
+/// a full board of 63 tiles and 40 parked items. The engine writes as the shipped game does, on its
+/// background writer, so a save costs the frame its serialising, comparing and handing over.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -44,6 +45,7 @@ public class SaveBench
         prefs.SetString(PrefKeys.Date, ShortDate.Format(_engine.Clock.Now, _engine.Device.ShortDatePattern));
         prefs.SetString(PrefKeys.EnergyTime, StoredInstant.Encode(_engine.Clock.UtcNow));
         _data.Save();
+        _engine.FileWriter.Flush();
         long bytes = new FileInfo(_data.GetFilePath(DataManager.SaveFileName)).Length;
         Console.WriteLine($"// save file: {bytes} bytes");
     }
@@ -59,7 +61,7 @@ public class SaveBench
     [Benchmark]
     public void SaveUnchanged() => _data.Save();
 
-    /// <summary>A balance changed: the save file is replaced (backup, temporary file, flush to disk, rename).</summary>
+    /// <summary>A balance changed: the new bytes go to the writer, which replaces the file (temporary file, backup, rename).</summary>
     [Benchmark]
     public void SaveChanged()
     {

@@ -41,8 +41,11 @@ public sealed class Engine : IDisposable
         Device = options.Device;
         Folder = new AppFolder(options.DataFolder, options.FileSystem);
         Prefs = new PreferenceStore(Folder, () => Clock.UtcNow);
+        FileWriter = new BackgroundFileWriter(Folder.Files, options.SynchronousWrites);
         Input = new InputState();
         Audio = new AudioSystem(options.AudioBackend ?? new RecordingAudioBackend());
+        // A silent run still lets sounds take their time, so players know when they are free again.
+        if (Audio.Backend is RecordingAudioBackend { Clock: null } recorder) recorder.Clock = () => Clock.UnscaledTime;
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         Coroutines = new CoroutineScheduler(this);
@@ -58,6 +61,10 @@ public sealed class Engine : IDisposable
     public DeviceInfo Device { get; }
     public AppFolder Folder { get; }
     public PreferenceStore Prefs { get; }
+
+    /// <summary>Where saves are handed to be written; flushed on pause, quit and dispose.</summary>
+    public BackgroundFileWriter FileWriter { get; }
+
     public InputState Input { get; }
     public AudioSystem Audio { get; }
     public ScreenInfo Screen { get; }
@@ -106,6 +113,7 @@ public sealed class Engine : IDisposable
         Current = this;
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
+        FileWriter.DeliverFailures();
 
         RunStarts();
         TickSystems(EnginePhase.Fixed);
@@ -142,15 +150,18 @@ public sealed class Engine : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Broadcast(c => c.OnApplicationPause(paused));
-        if (paused) Prefs.Flush();
+        if (!paused) return;
+        FileWriter.Flush();
+        Prefs.Flush();
     }
 
-    /// <summary>The app is closing: every live component hears it, then preferences reach the disk.</summary>
+    /// <summary>The app is closing: every live component hears it, then saves and preferences reach the disk.</summary>
     public void Quit()
     {
         if (HasQuit) return;
         HasQuit = true;
         Broadcast(c => c.OnApplicationQuit());
+        FileWriter.Flush();
         Prefs.Flush();
     }
 
@@ -202,9 +213,10 @@ public sealed class Engine : IDisposable
         return list;
     }
 
-    /// <summary>Ends the run: preferences reach the disk and every object reads as absent.</summary>
+    /// <summary>Ends the run: saves and preferences reach the disk and every object reads as absent.</summary>
     public void Dispose()
     {
+        FileWriter.Dispose();
         Prefs.Flush();
         Abandon();
     }
@@ -212,6 +224,7 @@ public sealed class Engine : IDisposable
     /// <summary>Drops the run as a killed process would: nothing more is written, every object reads as absent.</summary>
     public void Abandon()
     {
+        FileWriter.Abandon();
         foreach (var root in _roots.ToArray()) root.MarkDead();
         _roots.Clear();
         if (Current == this) Current = null;

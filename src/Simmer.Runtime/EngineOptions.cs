@@ -26,4 +26,10 @@ public sealed class EngineOptions
     /// logged and the frame goes on, as a shipped game should.
     /// </summary>
     public bool RethrowComponentExceptions { get; init; }
+
+    /// <summary>
+    /// When true saves reach the disk before <see cref="Storage.BackgroundFileWriter.Write"/> returns
+    /// (tests want every file in place at once); when false a worker thread writes them.
+    /// </summary>
+    public bool SynchronousWrites { get; init; }
 }

@@ -92,7 +92,14 @@ public sealed class DrawListPainter : IDisposable
 
     private void DrawSprite(in DrawCommand c)
     {
-        if (c.Sprite is null || c.Size.X == 0f || c.Size.Y == 0f || c.Color.A <= 0f) return;
+        if (c.Size.X == 0f || c.Size.Y == 0f || c.Color.A <= 0f) return;
+        if (c.Sprite is null)
+        {
+            // A picture-less image is a plain rectangle in its colour (a shade, a divider).
+            _batch.Draw(_textures.White, new Vector2(c.Position.X, c.Position.Y), new Rectangle(0, 0, 1, 1), Premultiply(c.Color),
+                c.Rotation, new Vector2(c.Origin.X, c.Origin.Y), new Vector2(c.Size.X, c.Size.Y), SpriteEffects.None, 0f);
+            return;
+        }
         var texture = _textures.Get(c.Sprite.Texture);
         var source = SourceIn(texture, c.Source);
         if (source.Width <= 0 || source.Height <= 0) return;

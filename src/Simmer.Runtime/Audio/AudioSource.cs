@@ -2,17 +2,27 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Runtime.Audio;
 
-/// <summary>A sound player on an object: one voice for its clip, plus fire-and-forget one-shots.</summary>
+/// <summary>
+/// A sound player on an object: one voice for its clip, plus fire-and-forget one-shots. Every voice is
+/// heard at the source's volume times the gain of its mixer group, and follows the mixer as it moves.
+/// </summary>
 public sealed class AudioSource : Component
 {
+    private readonly List<(int Voice, float Scale)> _oneShots = new();
     private int _voice;
     private float _volume = 1f;
     private float _pitch = 1f;
+    private bool _mute;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
+
+    public bool Mute
+    {
+        get => _mute;
+        set { _mute = value; RefreshVolumes(); }
+    }
 
     /// <summary>The mixer parameter this source is heard through ("music" or "sound").</summary>
     public string? MixerGroup { get; set; }
@@ -20,7 +30,7 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set { _volume = value; if (_voice != 0) Engine.Audio.Backend.SetVolume(_voice, EffectiveVolume(value)); }
+        set { _volume = value; RefreshVolumes(); }
     }
 
     public float Pitch
@@ -41,21 +51,27 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null) return;
-        Engine.Audio.Backend.Play(clip, EffectiveVolume(_volume * volumeScale), _pitch, false);
+        var backend = Engine.Audio.Backend;
+        _oneShots.RemoveAll(s => !backend.IsPlaying(s.Voice));
+        _oneShots.Add((backend.Play(clip, EffectiveVolume(_volume * volumeScale), _pitch, false), volumeScale));
     }
 
+    /// <summary>Stops the clip and any one-shots still sounding.</summary>
     public void Stop()
     {
+        var backend = Engine.Audio.Backend;
+        foreach (var (voice, _) in _oneShots) backend.Stop(voice);
+        _oneShots.Clear();
         if (_voice == 0) return;
-        Engine.Audio.Backend.Stop(_voice);
+        backend.Stop(_voice);
         _voice = 0;
     }
 
-    private float EffectiveVolume(float v) => Mute ? 0f : v * Engine.Audio.Mixer.Gain(MixerGroup);
+    private float EffectiveVolume(float v) => _mute ? 0f : v * Engine.Audio.Mixer.Gain(MixerGroup);
 
     protected internal override void Awake()
     {
-        Engine.Audio.Mixer.Changed += OnMixerChanged;
+        Engine.Audio.Mixer.Changed += RefreshVolumes;
         if (PlayOnAwake) Play();
     }
 
@@ -63,12 +79,15 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy()
     {
-        Engine.Audio.Mixer.Changed -= OnMixerChanged;
+        Engine.Audio.Mixer.Changed -= RefreshVolumes;
         Stop();
     }
 
-    private void OnMixerChanged()
+    private void RefreshVolumes()
     {
-        if (_voice != 0) Engine.Audio.Backend.SetVolume(_voice, EffectiveVolume(_volume));
+        if (_voice == 0 && _oneShots.Count == 0) return;
+        var backend = Engine.Audio.Backend;
+        if (_voice != 0) backend.SetVolume(_voice, EffectiveVolume(_volume));
+        foreach (var (voice, scale) in _oneShots) backend.SetVolume(voice, EffectiveVolume(_volume * scale));
     }
 }

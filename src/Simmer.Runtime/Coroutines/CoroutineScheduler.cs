@@ -15,6 +15,7 @@ public sealed class CoroutineScheduler
     private readonly List<Coroutine> _running = new();
     private readonly List<Coroutine> _endOfFrame = new();
     private readonly List<Coroutine> _fixed = new();
+    private List<Coroutine>? _spareBatch = new();
 
     internal CoroutineScheduler(Engine engine) => _engine = engine;
 
@@ -77,10 +78,22 @@ public sealed class CoroutineScheduler
     private void RunSpecial(List<Coroutine> list)
     {
         if (list.Count == 0) return;
-        var batch = list.ToArray();
+        // The waiters move to a reused batch, so a sequence that waits again joins the next one and a
+        // frame with such waiters allocates nothing.
+        var batch = _spareBatch ?? new List<Coroutine>();
+        _spareBatch = null;
+        batch.AddRange(list);
         list.Clear();
-        foreach (var co in batch)
-            if (co.IsRunning) Step(co);
+        try
+        {
+            for (int i = 0; i < batch.Count; i++)
+                if (batch[i].IsRunning) Step(batch[i]);
+        }
+        finally
+        {
+            batch.Clear();
+            _spareBatch = batch;
+        }
     }
 
     private static bool IsReady(Coroutine co, double time, double real) => co.Kind switch

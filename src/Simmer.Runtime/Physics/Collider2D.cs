@@ -10,7 +10,7 @@ namespace Simmer.Runtime.Physics;
 /// (<see cref="PhysicsSystem.QueriesHitTriggers"/>). A disabled collider, or one on a hidden object, is
 /// neither hit nor overlapping.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IRegistryItem
 {
     private static long _nextOrder;
 
@@ -18,6 +18,8 @@ public abstract class Collider2D : Component
     internal readonly long Order = Interlocked.Increment(ref _nextOrder);
 
     internal int RegistryIndex = -1;
+
+    int IRegistryItem.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
 
     /// <summary>Marks a sensor that ray casts and point tests may be told to ignore.</summary>
     public bool IsTrigger { get; set; }

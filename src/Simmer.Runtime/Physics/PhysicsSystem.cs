@@ -16,7 +16,7 @@ public sealed class PhysicsSystem : IEngineSystem
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
-    private readonly List<Collider2D> _colliders = new();
+    private readonly SwapRegistry<Collider2D> _colliders = new();
     private readonly Dictionary<(long, long), ActivePair> _active = new();
     private Entry[] _entries = new Entry[64];
     private readonly List<Pair> _found = new();
@@ -31,31 +31,14 @@ public sealed class PhysicsSystem : IEngineSystem
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>The colliders that take part now (enabled, on shown objects).</summary>
-    public IReadOnlyList<Collider2D> Colliders => _colliders;
+    public IReadOnlyList<Collider2D> Colliders => _colliders.Items;
 
     /// <summary>Overlapping pairs as of the last step.</summary>
     public int OverlapCount => _active.Count;
 
-    internal void Add(Collider2D c)
-    {
-        if (c.RegistryIndex >= 0) return;
-        c.RegistryIndex = _colliders.Count;
-        _colliders.Add(c);
-    }
+    internal void Add(Collider2D c) => _colliders.Add(c);
 
-    internal void Remove(Collider2D c)
-    {
-        int i = c.RegistryIndex;
-        if (i < 0) return;
-        int last = _colliders.Count - 1;
-        if (i != last)
-        {
-            _colliders[i] = _colliders[last];
-            _colliders[i].RegistryIndex = i;
-        }
-        _colliders.RemoveAt(last);
-        c.RegistryIndex = -1;
-    }
+    internal void Remove(Collider2D c) => _colliders.Remove(c);
 
     public void Tick(Engine engine) => Step(engine);
 

@@ -10,7 +10,7 @@ namespace Simmer.Runtime.Rendering;
 /// on the position. Sprites paint in order of <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>
 /// (the drawing order), then creation.
 /// </summary>
-public sealed class SpriteRenderer : Component, IColorTarget
+public sealed class SpriteRenderer : Component, IColorTarget, IRegistryItem
 {
     private static long _nextOrder;
 
@@ -18,6 +18,8 @@ public sealed class SpriteRenderer : Component, IColorTarget
     internal readonly long Order = Interlocked.Increment(ref _nextOrder);
 
     internal int RegistryIndex = -1;
+
+    int IRegistryItem.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
 
     public Sprite? Sprite { get; set; }
 

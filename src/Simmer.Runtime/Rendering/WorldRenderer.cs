@@ -12,7 +12,7 @@ namespace Simmer.Runtime.Rendering;
 /// </summary>
 public sealed class WorldRenderer : IEngineSystem
 {
-    private readonly List<SpriteRenderer> _renderers = new();
+    private readonly SwapRegistry<SpriteRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private Item[] _items = new Item[256];
     private Camera[] _cameraOrder = new Camera[4];
@@ -20,7 +20,7 @@ public sealed class WorldRenderer : IEngineSystem
     public EnginePhase Phase => EnginePhase.AfterLateUpdate;
 
     /// <summary>The enabled sprite renderers on shown objects, in no particular order.</summary>
-    public IReadOnlyList<SpriteRenderer> Renderers => _renderers;
+    public IReadOnlyList<SpriteRenderer> Renderers => _renderers.Items;
 
     /// <summary>The enabled cameras on shown objects, in creation order.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -127,18 +127,7 @@ public sealed class WorldRenderer : IEngineSystem
         float kx = MathF.Abs(scale.X) / sprite.PixelsPerUnit * ppu;
         float ky = MathF.Abs(scale.Y) / sprite.PixelsPerUnit * ppu;
         float left = border.X * kx, right = border.Z * kx, bottom = border.Y * ky, top = border.W * ky;
-        if (left + right > size.X && left + right > 0f)
-        {
-            float f = size.X / (left + right);
-            left *= f;
-            right *= f;
-        }
-        if (top + bottom > size.Y && top + bottom > 0f)
-        {
-            float f = size.Y / (top + bottom);
-            top *= f;
-            bottom *= f;
-        }
+        NineSlice.FitBorders(ref left, ref right, ref bottom, ref top, size.X, size.Y);
 
         var region = sprite.Region;
         Span<float> drawW = stackalloc float[] { left, size.X - left - right, right };
@@ -177,26 +166,9 @@ public sealed class WorldRenderer : IEngineSystem
         }
     }
 
-    internal void Add(SpriteRenderer r)
-    {
-        if (r.RegistryIndex >= 0) return;
-        r.RegistryIndex = _renderers.Count;
-        _renderers.Add(r);
-    }
+    internal void Add(SpriteRenderer r) => _renderers.Add(r);
 
-    internal void Remove(SpriteRenderer r)
-    {
-        int i = r.RegistryIndex;
-        if (i < 0) return;
-        int last = _renderers.Count - 1;
-        if (i != last)
-        {
-            _renderers[i] = _renderers[last];
-            _renderers[i].RegistryIndex = i;
-        }
-        _renderers.RemoveAt(last);
-        r.RegistryIndex = -1;
-    }
+    internal void Remove(SpriteRenderer r) => _renderers.Remove(r);
 
     internal void AddCamera(Camera c)
     {

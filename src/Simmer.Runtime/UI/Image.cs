@@ -118,18 +118,7 @@ public sealed class Image : Graphic
         var src = sprite.Region;
         float k = PixelsPerUnitMultiplier > 0f ? 1f / PixelsPerUnitMultiplier : 1f;
         float l = b.X * k, bo = b.Y * k, ri = b.Z * k, t = b.W * k;
-        if (l + ri > r.Width && l + ri > 0f)
-        {
-            float s = r.Width / (l + ri);
-            l *= s;
-            ri *= s;
-        }
-        if (bo + t > r.Height && bo + t > 0f)
-        {
-            float s = r.Height / (bo + t);
-            bo *= s;
-            t *= s;
-        }
+        NineSlice.FitBorders(ref l, ref ri, ref bo, ref t, r.Width, r.Height);
 
         Span<float> dx = stackalloc float[] { r.XMin, r.XMin + l, r.XMax - ri, r.XMax };
         Span<float> dy = stackalloc float[] { r.YMin, r.YMin + bo, r.YMax - t, r.YMax };

@@ -7,6 +7,7 @@ using Simmer.Runtime.Storage;
 using Simmer.Runtime.Time;
 using Simmer.Scenes;
 using Simmer.Services;
+using Simmer.Services.Ads;
 
 namespace Simmer.Testing;
 
@@ -44,6 +45,7 @@ public sealed class GameHarness : IDisposable
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             RethrowComponentExceptions = true,
+            SynchronousWrites = true,
         });
         foreach (var (key, value) in options.Preferences)
         {
@@ -60,7 +62,9 @@ public sealed class GameHarness : IDisposable
         Analytics = new RecordingAnalyticsService(new JsonLinesAnalyticsService(Engine.Folder, Engine.Clock));
         Push = new LocalPushMessaging();
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
-        GameApp.Boot(Engine, Backend);
+        Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));
+        Ads = new LocalAdNetwork(Engine, options.Ads);
+        GameApp.Boot(Engine, Backend, Ads);
         Data = Engine.FindComponent<DataManager>() ?? throw new InvalidOperationException("The launch scene has no data object.");
         if (options.Prepare is { } prepare)
         {
@@ -88,6 +92,16 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Delivers push messages and registration tokens as the messaging service would.</summary>
     public LocalPushMessaging Push { get; }
+
+    /// <summary>The outside web pages the game asked the browser for (none is really opened).</summary>
+    public ExternalLinksRecorder Links { get; } = new();
+
+    /// <summary>
+    /// The run's advert network: <c>Ads.Settings</c> chooses fill, load delay, break lengths and who
+    /// watches (<see cref="AdViewer"/>); <c>FailNextLoads</c>/<c>FailNextShow</c> script failures;
+    /// <c>Current</c> is the break on screen, <c>Breaks</c> and <c>History</c> what happened.
+    /// </summary>
+    public LocalAdNetwork Ads { get; }
 
     /// <summary>The run's data object.</summary>
     public DataManager Data { get; }
@@ -129,6 +143,18 @@ public sealed class GameHarness : IDisposable
             if (Engine.Clock.TimeScale == 0f && Engine.Clock.UnscaledTime - realStart >= seconds - 1e-6) break;
             RunFrames(1);
         }
+    }
+
+    /// <summary>Runs frames until a full-screen advert of this kind is loaded; answers false if none is within <paramref name="maxSeconds"/> of real time.</summary>
+    public bool AdvanceUntilAdReady(AdKind kind, double maxSeconds = 10)
+    {
+        double start = Engine.Clock.UnscaledTime;
+        while (GoogleAdMobController.Instance?.IsAdReady(kind) != true)
+        {
+            if (Engine.Clock.UnscaledTime - start >= maxSeconds) return false;
+            RunFrames(1);
+        }
+        return true;
     }
 
     /// <summary>Time passes with no frames: the app is closed or in the background.</summary>

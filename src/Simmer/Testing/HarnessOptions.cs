@@ -38,6 +38,18 @@ public sealed class HarnessOptions
     /// </summary>
     public Action<Data.GameData>? Prepare { get; set; }
 
+    /// <summary>
+    /// How the local advert network behaves (load delay, fill, break lengths, who watches). In the
+    /// harness adverts load in 0.5 s and every break is watched to the end at once (a rewarded one
+    /// pays on the next frames), so game time is not held up; choose <see cref="Services.Ads.AdViewer.Player"/>
+    /// to run the real break. Change <c>game.Ads.Settings</c> during the run for later adverts.
+    /// </summary>
+    public Services.Ads.LocalAdNetworkSettings Ads { get; set; } = new()
+    {
+        LoadDelaySeconds = 0.5f,
+        Viewer = Services.Ads.AdViewer.WatchesToEnd,
+    };
+
     /// <summary>Wraps the file system, e.g. to fail a rename on purpose.</summary>
     public Func<Runtime.Storage.IFileSystem, Runtime.Storage.IFileSystem>? FileSystem { get; set; }
 
@@ -54,5 +66,6 @@ public sealed class HarnessOptions
         ScreenWidth = ScreenWidth,
         ScreenHeight = ScreenHeight,
         FileSystem = FileSystem,
+        Ads = Ads.Copy(),
     };
 }

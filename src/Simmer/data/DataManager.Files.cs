@@ -9,7 +9,9 @@ namespace Simmer.Data;
 
 // The three JSON files in the app folder. Every write is atomic and keeps the replaced copy as
 // "name.bak"; a file that cannot be read is set aside as "name.corrupt-<UTC time>" and the game goes
-// on from its last good copy, or from the designers' record when there is none.
+// on from its last good copy, or from the designers' record when there is none. Saves are serialised
+// here and written by the engine's file writer, so anything that touches the files on disk directly
+// flushes it first.
 public sealed partial class DataManager
 {
     public const string RestoredNotice = "Your save was damaged, so it was set aside and your last good progress was restored.";
@@ -36,6 +38,8 @@ public sealed partial class DataManager
 
     private IFileSystem Files => Engine.Folder.Files;
 
+    private BackgroundFileWriter Writer => Engine.FileWriter;
+
     private StoredFile SaveSlot => Slot(ref _saveFile, m_characterFile);
     private StoredFile LevelSlot => Slot(ref _levelFile, m_levelFile);
     private StoredFile RenovationSlot => Slot(ref _renovationFile, m_KitchenRenovationFile);
@@ -58,6 +62,7 @@ public sealed partial class DataManager
     public void WriteToFile(string fileName, string json)
     {
         var bytes = Encoding.UTF8.GetBytes(json);
+        Writer.Flush();
         AtomicFile.WriteAllBytes(Files, GetFilePath(fileName), bytes, keepBackup: true);
         SlotFor(fileName)?.Remember(bytes);
     }
@@ -65,6 +70,7 @@ public sealed partial class DataManager
     /// <summary>The file's text; "Success" (and the warning "File not found") when there is no such file.</summary>
     public string ReadFromFIle(string fileName)
     {
+        Writer.Flush();
         string path = GetFilePath(fileName);
         if (!Files.FileExists(path))
         {
@@ -81,6 +87,8 @@ public sealed partial class DataManager
     /// </summary>
     public void Save()
     {
+        // A write that failed since the last save makes its file count as changed again.
+        Writer.DeliverFailures();
         data.chestTime = Engine.Clock.Now;
         Store(SaveSlot, data, SaveJson.GameData);
         Store(LevelSlot, makeUpLevels, SaveJson.MakeUpLevels);
@@ -110,15 +118,7 @@ public sealed partial class DataManager
     {
         _jsonWriter ??= SaveJson.CreateWriter(_jsonBuffer);
         SaveJson.Write(_jsonWriter, _jsonBuffer, record, type);
-        try
-        {
-            file.WriteIfChanged(Files, GetFilePath(file.Name), _jsonBuffer.WrittenSpan);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            file.Forget();
-            Log.Error($"Could not write {file.Name}: {e.Message}");
-        }
+        file.WriteIfChanged(Writer, Engine.Folder, _jsonBuffer.WrittenSpan);
     }
 
     private StoredFile? SlotFor(string fileName) =>
@@ -126,6 +126,7 @@ public sealed partial class DataManager
 
     private bool SaveFileExists()
     {
+        Writer.Flush();
         string path = GetFilePath(m_characterFile);
         if (AtomicFile.RecoverInterrupted(Files, path)) Log.Warning($"{m_characterFile}: finished a save that was cut short.");
         return Files.FileExists(path);
@@ -137,6 +138,7 @@ public sealed partial class DataManager
     /// </summary>
     private T? ReadStored<T>(StoredFile file, JsonTypeInfo<T> type) where T : class
     {
+        Writer.Flush();
         var fs = Files;
         string path = GetFilePath(file.Name);
         if (AtomicFile.RecoverInterrupted(fs, path)) Log.Warning($"{file.Name}: finished a save that was cut short.");

@@ -1,11 +1,12 @@
 using System.Text.Json;
+using Simmer.Runtime.Logging;
 using Simmer.Runtime.Storage;
 
 namespace Simmer.Data;
 
 /// <summary>
-/// One of the data object's files: remembers the bytes last written or read, so a save that would
-/// write the same content again leaves the disk alone.
+/// One of the data object's files: remembers the bytes last handed to the writer or read, so a save
+/// that would write the same content again leaves the disk alone.
 /// </summary>
 internal sealed class StoredFile
 {
@@ -14,17 +15,38 @@ internal sealed class StoredFile
     private byte[] _onDisk = Array.Empty<byte>();
     private int _length = -1;
 
-    public StoredFile(string name) => Name = name;
+    private string _name;
+    private string? _path;
 
-    public string Name { get; set; }
+    public StoredFile(string name)
+    {
+        _name = name;
+        OnWriteFailed = WriteFailed;
+    }
 
-    /// <summary>Writes the file atomically, keeping the replaced copy as "name.bak", unless it already holds these bytes.</summary>
-    public void WriteIfChanged(IFileSystem fs, string path, ReadOnlySpan<byte> bytes)
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            _path = null;
+        }
+    }
+
+    /// <summary>Called on the main thread when a write of this file failed: the next save writes it again.</summary>
+    public Action<Exception> OnWriteFailed { get; }
+
+    /// <summary>
+    /// Hands the bytes to the writer (atomic, keeping the replaced copy as "name.bak") unless they are
+    /// what was last handed over or read.
+    /// </summary>
+    public void WriteIfChanged(BackgroundFileWriter writer, AppFolder folder, ReadOnlySpan<byte> bytes)
     {
         if (_length >= 0 && bytes.SequenceEqual(_onDisk.AsSpan(0, _length))) return;
-        _length = -1;
-        AtomicFile.WriteAllBytes(fs, path, bytes, keepBackup: true);
+        // Remembered first: a synchronous writer reports a failure before Write returns, and that must win.
         Remember(bytes);
+        writer.Write(_path ??= folder.Combine(_name), bytes, keepBackup: true, OnWriteFailed);
     }
 
     /// <summary>The file now holds these bytes (it was just read, written or restored).</summary>
@@ -37,6 +59,12 @@ internal sealed class StoredFile
 
     /// <summary>Forget what the disk holds; the next save writes in any case.</summary>
     public void Forget() => _length = -1;
+
+    private void WriteFailed(Exception e)
+    {
+        Forget();
+        Log.Error($"Could not write {Name}: {e.Message}");
+    }
 
     public static bool TryParse<T>(byte[] bytes, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, out T? record, out string problem) where T : class
     {

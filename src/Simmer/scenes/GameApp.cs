@@ -5,6 +5,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Scene;
 using Simmer.Services;
+using Simmer.Services.Ads;
 
 namespace Simmer.Scenes;
 
@@ -15,11 +16,12 @@ namespace Simmer.Scenes;
 public static class GameApp
 {
     /// <param name="backend">The analytics backend; the desktop stand-ins when not given.</param>
-    public static void Boot(Engine engine, IMobileBackend? backend = null)
+    /// <param name="ads">The advert network; the local one with its default settings when not given.</param>
+    public static void Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null)
     {
         engine.MakeCurrent();
         LoadPictures(engine);
-        BuildLaunchObjects(engine, backend);
+        BuildLaunchObjects(engine, backend, ads);
         Demo.DemoScene.Build(engine);
     }
 
@@ -37,16 +39,29 @@ public static class GameApp
         PictureLibrary.Scan(engine.Folder.Files, AssetPaths.Pictures(assets)).RegisterAll(catalog);
     }
 
-    private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend)
+    private static void BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads)
     {
         var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
-        new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
+        new GameObject("DataManager", engine: engine).AddComponent<DataManager>(dm =>
+        {
+            content.ApplyTo(dm);
+            dm.volumeControl = engine.Audio.Mixer;
+        });
+        // After the data object, so the players start with the saved volumes; the music starts at launch.
+        Presentation.Audio.GameAudio.BuildLaunchObjects(engine);
 
         var runner = new GameObject("CoroutineRunner", engine: engine);
         runner.AddComponent<CoroutineRunner>();
 
         var analytics = new GameObject("FBAManager", engine: engine);
         analytics.AddComponent<FBAManager>(m => m.Backend = backend ?? DesktopBackend.Create(engine));
+
+        var adverts = new GameObject("GoogleAdMobController", engine: engine);
+        adverts.AddComponent<GoogleAdMobController>(c =>
+        {
+            c.Network = ads ?? new LocalAdNetwork(engine);
+            c.Settings = AdSettings.Defaults;
+        });
         WireServices();
         Presentation.SystemNotice.Build(engine);
     }

@@ -12,6 +12,27 @@ public class DemoSceneTests
     private static DemoItem ItemAt(GameHarness game, int slot) =>
         game.Engine.FindComponents<DemoItem>().Single(i => i.Slot == slot);
 
+    private static Simmer.Runtime.UI.Button Button(GameHarness game, string name) =>
+        game.Engine.FindComponents<Simmer.Runtime.UI.Button>(includeInactive: true).Single(b => b.Name == name);
+
+    [Fact]
+    public void The_gear_opens_the_settings_panel_and_its_close_button_hides_it()
+    {
+        using var game = GameHarness.Start();
+        game.RunFrames(2);
+        var panel = game.Engine.FindComponent<Simmer.Menu.Settings>(includeInactive: true)!;
+        Assert.False(panel.GameObject.ActiveInHierarchy);
+
+        Assert.True(game.Click(Button(game, "Settings Button")));
+        game.Advance(0.5);
+        Assert.True(panel.GameObject.ActiveInHierarchy);
+
+        var close = game.Engine.FindComponents<Simmer.Runtime.UI.Button>().First(b => b.Name.Contains("Close"));
+        Assert.True(game.Click(close));
+        game.Advance(0.5);
+        Assert.False(panel.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_dragged_picture_follows_the_pointer_above_the_others_and_glides_home()
     {
@@ -37,7 +58,7 @@ public class DemoSceneTests
     {
         using var game = GameHarness.Start();
         game.RunFrames(2);
-        var serve = game.Engine.FindComponents<Simmer.Runtime.UI.Button>().Single();
+        var serve = Button(game, "Serve");
         Assert.True(game.Click(serve));
         Assert.True(game.Click(serve));
 

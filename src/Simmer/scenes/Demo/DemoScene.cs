@@ -140,6 +140,21 @@ public static class DemoScene
         });
 
         BuildEaseRow(canvas, sprites);
+        BuildSettingsButton(root, canvas, sprites, engine);
+    }
+
+    /// <summary>A gear in the corner opens the settings panel over everything else.</summary>
+    private static void BuildSettingsButton(GameObject root, Canvas canvas, SpriteCatalog sprites, Engine engine)
+    {
+        var panel = Settings.SettingsPanel.BuildOnCanvas(engine, sortingOrder: 50, isMainMenu: true, parent: root, hidden: true);
+        var gear = Ui.Button("Settings Button", canvas, sprites.Get("icons/settings"), new Vector2(130, 130));
+        gear.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-110, -130), new Vector2(130, 130));
+        gear.OnClick += () =>
+        {
+            panel.GameObject.SetActive(true);
+            var click = engine.Audio.Clip("click");
+            if (click is not null) root.GetComponentInChildren<AudioSource>()?.PlayOneShot(click);
+        };
     }
 
     /// <summary>One dot per easing curve, bobbing up and down along it.</summary>

@@ -1,0 +1,156 @@
+using Simmer.Data;
+using Simmer.Runtime.Audio;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.UI;
+using Simmer.Services;
+
+namespace Simmer.Menu;
+
+/// <summary>
+/// The settings panel, in the menu and on the board: music and sound levels, the merge-hint and
+/// completed-orders switches, and the outside web pages. Every change is saved at once.
+/// </summary>
+public sealed class Settings : Component
+{
+    public const string MusicParameter = "music";
+    public const string SoundParameter = "sound";
+
+    /// <summary>The music slider's range, in the mixer's decibels (its value goes to the mixer as it is).</summary>
+    public const float MusicMinDb = -40f;
+    public const float MusicMaxDb = 0f;
+
+    /// <summary>
+    /// The sound slider's range, a linear level. Its minimum stays above 0: a level of 0 would be
+    /// minus infinity decibels; 0.0001 is −80 dB, the mixer's silence.
+    /// </summary>
+    public const float SoundMinLevel = 0.0001f;
+    public const float SoundMaxLevel = 1f;
+
+    public const string OpenedEvent = "mainsetting";
+
+#pragma warning disable IDE1006 // the scene data names these so
+    /// <summary>Which tree the panel lies in: the menu's (true) or the board's.</summary>
+    public bool isMainMenu;
+
+    /// <summary>The mixer whose "music" and "sound" it sets; the engine's when not given.</summary>
+    public AudioMixer? m_Mixer;
+
+    public Slider? m_musicSlider;
+    public Slider? m_soundSlider;
+
+    /// <summary>The pictures of a switch that is on and off.</summary>
+    public Sprite? On;
+    public Sprite? Off;
+
+    /// <summary>The images that show the merge-hint and completed-orders switches.</summary>
+    public Image? mergeImage;
+    public Image? completeImage;
+
+    /// <summary>The outside links; the engine's when not given.</summary>
+    public ExternalLinks? links;
+#pragma warning restore IDE1006
+
+    /// <summary>
+    /// Raised after the completed-orders setting flipped. The board's controller listens while its
+    /// scene runs and shows or hides its order buttons; outside the board nobody listens.
+    /// </summary>
+    public static event Action? CompletedOrdersChanged;
+
+    private ExternalLinks Links => links ??= ExternalLinks.For(Engine);
+
+    protected override void Awake() => m_Mixer ??= Engine.Audio.Mixer;
+
+    protected override void OnEnable() => ShowToggles();
+
+    protected override void Start()
+    {
+        var data = DataManager.instance?.data;
+        if (data is not null)
+        {
+            m_musicSlider?.SetValueWithoutNotify(data.M_Music);
+            m_soundSlider?.SetValueWithoutNotify(data.m_Sound);
+        }
+        MusicControl();
+        SoundControl();
+        ShowToggles(); // a panel shown in the frame the save loads showed the record it replaced
+        FBAManager.Instance?.LogCustomEventNoFunnel(OpenedEvent);
+    }
+
+    /// <summary>The music slider moved: its value is saved and goes to the mixer unchanged.</summary>
+    public void MusicControl()
+    {
+        if (m_musicSlider is null) return;
+        float value = m_musicSlider.Value;
+        var dm = DataManager.instance;
+        if (dm is not null) dm.data.M_Music = value;
+        m_Mixer?.SetFloat(MusicParameter, value);
+        dm?.Save();
+    }
+
+    /// <summary>The sound slider moved: the mixer takes the level in decibels; the level itself is saved.</summary>
+    public void SoundControl()
+    {
+        if (m_soundSlider is null) return;
+        float value = m_soundSlider.Value;
+        m_Mixer?.SetFloat(SoundParameter, LevelToDecibels(value));
+        var dm = DataManager.instance;
+        if (dm is null) return;
+        dm.data.m_Sound = value;
+        dm.Save();
+    }
+
+    /// <summary>Decibels from a linear level: 1 is 0 dB, 0.1 is −20 dB, 0 is minus infinity.</summary>
+    public static float LevelToDecibels(float level) => 20f * MathF.Log10(level);
+
+    public void MergeSuggestion()
+    {
+        var dm = DataManager.instance;
+        if (dm is null) return;
+        dm.ChangeMergeSuggestion();
+        ShowToggle(mergeImage, dm.data.mergeSuggestion);
+    }
+
+    public void CompletedOrders()
+    {
+        var dm = DataManager.instance;
+        if (dm is null) return;
+        dm.ChangeCompletedOrder();
+        ShowToggle(completeImage, dm.data.completedOrder);
+        CompletedOrdersChanged?.Invoke();
+    }
+
+    public void PrivacyPolicy() => OpenLink(Links.Addresses.privacyPolicy);
+
+    /// <summary>This game's store page.</summary>
+    public void RateUs() => OpenLink(Links.Addresses.gameStorePage);
+
+    /// <summary>The maker's store page.</summary>
+    public void MoreGames() => OpenLink(Links.Addresses.makerStorePage);
+
+    public void OpenGameLink_1() => OpenLink(Links.Addresses.socialPage);
+
+    public void OpenGameLink_2() => OpenLink(Links.Addresses.socialPage);
+
+    public void OpenGameLink_3() => OpenLink(Links.Addresses.secondSocialPage);
+
+    public void OpenGameLink_4() => OpenLink(Links.Addresses.videoChannel);
+
+    /// <summary>Opens a web address in the system browser; anything but http and https is refused.</summary>
+    public void OpenLink(string address) => Links.Open(address);
+
+    private void ShowToggles()
+    {
+        var data = DataManager.instance?.data;
+        if (data is null) return;
+        ShowToggle(mergeImage, data.mergeSuggestion);
+        ShowToggle(completeImage, data.completedOrder);
+    }
+
+    private void ShowToggle(Image? image, bool on)
+    {
+        if (image is null || !image.IsAlive) return;
+        image.Sprite = on ? On : Off;
+        image.GameObject.GetComponentInChildren<SettingsSwitchKnob>(includeInactive: true)?.Show(on);
+    }
+}
