@@ -254,9 +254,30 @@ class Planner:
         self.first_seen = {}
         self.levels = []
         self.report = []
+        self.check_board()
         self.schedule = self.build_schedule()
-        for family, level in design["start"]["sources"]:
+        for family, level in self.starting_sources():
             self.own(FAMILY[family], level)
+
+    def check_board(self):
+        board = self.d["start"]["board"]
+        unlocked = board["unlocked"]
+        slots = [slot for slot, _, _ in board["items"]]
+        assert 35 <= len(unlocked) <= 45 and len(set(unlocked)) == len(unlocked), "the play area holds 35 to 45 slots"
+        assert all(0 <= s < 63 for s in unlocked), "slots run from 0 to 62"
+        assert len(set(slots)) == len(slots) and set(slots) <= set(unlocked), "items lie on distinct unlocked slots"
+        assert set(board["webbed"]) <= set(slots) and set(board["boxed"]) <= set(slots), "webs and boxes cover items"
+        for _, family, level in board["items"]:
+            assert (FAMILY[family], level) in self.cat.by_item, f"the board names {family} {level}, which is not in the catalogue"
+
+    def starting_sources(self):
+        """The generators and recharging chests of the starting board."""
+        out = []
+        for _, family, level in self.d["start"]["board"]["items"]:
+            record = self.cat.by_item[(FAMILY[family], level)]
+            if record.get("isChest") and not record.get("isTempChest"):
+                out.append((family, level))
+        return out
 
     def own(self, family_value, level):
         counts = self.owned.setdefault(family_value, {})
@@ -271,7 +292,7 @@ class Planner:
 
         base = {}
         intro_level = {}
-        for family, level in self.d["start"]["sources"]:
+        for family, level in self.starting_sources():
             base[family] = level
             intro_level[family] = -1
         for intro in self.d["introductions"]:

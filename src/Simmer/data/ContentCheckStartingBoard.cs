@@ -32,8 +32,8 @@ public static class ContentCheckStartingBoard
         {
             using var doc = JsonDocument.Parse(files.ReadAllBytes(plannerDesign));
             var items = new List<KitchenObject>();
-            foreach (var pair in doc.RootElement.GetProperty("start").GetProperty("sources").EnumerateArray())
-                if (Enum.TryParse<ObjectType>(pair[0].GetString(), out var type)) items.Add(new KitchenObject(type, pair[1].GetInt32()));
+            foreach (var row in doc.RootElement.GetProperty("start").GetProperty("board").GetProperty("items").EnumerateArray())
+                if (Enum.TryParse<ObjectType>(row[1].GetString(), out var type)) items.Add(new KitchenObject(type, row[2].GetInt32()));
             return new Found(items, plannerDesign);
         }
         return new Found([], "nowhere (no board layout)");
