@@ -356,9 +356,9 @@ class Planner:
     def cost(self, value, family_value, item_level):
         return 2 ** item_level / value[family_value]
 
-    def tutorial_level(self, spec, value):
+    def tutorial_level(self, authored, value):
         cards = []
-        for c in spec["cards"]:
+        for c in authored["cards"]:
             items = []
             for family, item_level, count in c["items"]:
                 fv = FAMILY[family]
@@ -368,7 +368,7 @@ class Planner:
             if rewards:
                 items[-1]["reward"]["rewardObjects"] = rewards
             cards.append({"m_coins": c["coins"], "character": f"portraits/p{c['character']}", "target": items})
-        reward = [reward_object(f, lv) for f, lv in spec["reward"]]
+        reward = [reward_object(f, lv) for f, lv in authored["reward"]]
         return {"targets": cards, "levelReward": {"rewardObjects": reward, "xpPoint": self.level_xp(0)}}
 
     def xp(self, energy):
