@@ -65,6 +65,12 @@ public static class Program
             game = new SimmerGame(engine, fonts, options, sinceStart, static e => GameApp.Boot(e));
             game.Run();
         }
+        catch (Simmer.Data.ContentException e)
+        {
+            // Broken designers' data: the file, the place inside it and what is wrong, nothing more.
+            Console.Error.WriteLine(e.Message);
+            return 5;
+        }
         catch (Exception e) when ((game is null || game.Stats.Frames == 0) && IsDisplayFailure(e))
         {
             // No window could be opened: one clear line, not a stack trace.

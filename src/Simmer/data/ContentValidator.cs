@@ -4,12 +4,20 @@ namespace Simmer.Data;
 
 /// <summary>
 /// Checks the designers' data for what the game cannot play with: unknown families or roles, broken
-/// merge chains, duplicate items, and tables, orders, rewards or boards naming items the catalogue
-/// lacks. Each problem names its file and its JSON path.
+/// merge chains, duplicate items, chests that can never give anything, too few levels, order cards,
+/// side-scene levels or web prices for what the game reads, and tables, orders, rewards or boards
+/// naming items the catalogue lacks. Each problem names its file and its JSON path. The designers'
+/// finer checks (reachable orders, pictures, texts, prices) are <see cref="ContentCheck"/>.
 /// </summary>
 internal sealed class ContentValidator
 {
     private const int BoardSlots = 63;
+
+    /// <summary>The board levels the game plays: <c>MergeLevel</c> runs from 0 to 99.</summary>
+    public const int BoardLevels = 100;
+
+    /// <summary>The order bar shows two cards at once.</summary>
+    public const int MinCardsPerLevel = 2;
 
     private readonly DesignContent _content;
     private readonly List<string> _problems;
@@ -79,6 +87,7 @@ internal sealed class ContentValidator
                 Item(entry.m_type, entry.level, eat);
                 if (entry.percentage is < 0 or > 100) Fail(eat + ".percentage", $"{entry.percentage} is not a share from 0 to 100");
             }
+            if (entries.Count > 0) EmptyBags(o, at);
             if (o.m_chest.FirstRechargeTime < 0) Fail(at + ".FirstRechargeTime", "must not be negative");
             if (o.m_chest.SecondRechargeTime < 0) Fail(at + ".SecondRechargeTime", "must not be negative");
         }
@@ -92,12 +101,27 @@ internal sealed class ContentValidator
         }
     }
 
+    private void EmptyBags(MakeUpObjectsType chest, string at)
+    {
+        foreach (var charge in ContentCheckBags.Charges(chest))
+        {
+            if (ContentCheckBags.Copies(chest, charge.Size).Sum() > 0) continue;
+            if (charge.Size < 0)
+                Fail(at + ".firstDropItems", $"a generator of level {chest.level} spawns only with firstDropItems of 1 or less (it has {chest.m_chest.firstDropItems}); its bag stays empty");
+            else
+                Fail(at + ".chestObjects", $"for a charge of {charge.Size} items no entry reaches {charge.Size} × percentage ≥ 100, so {chest.m_type} level {chest.level} never gives anything");
+            return;
+        }
+    }
+
     private void CheckInitialSave(GameData d)
     {
         _file = DesignContent.InitialSaveFile;
         if (d.itemInfo.Count > _content.Catalogue.KitchenObjects.Count)
             Fail("$.itemInfo", $"{d.itemInfo.Count} entries for a catalogue of {_content.Catalogue.KitchenObjects.Count}");
         if (d.targets.Count == 0) Fail("$.targets", "there are no board levels");
+        else if (d.targets.Count < BoardLevels)
+            Fail("$.targets", $"{d.targets.Count} board levels; the game plays levels 0 to {BoardLevels - 1}, so it needs {BoardLevels}");
         if (d.MergeLevel < 0 || (d.targets.Count > 0 && d.MergeLevel >= d.targets.Count))
             Fail("$.MergeLevel", $"level {d.MergeLevel} has no orders");
         for (int l = 0; l < d.targets.Count; l++)
@@ -105,6 +129,8 @@ internal sealed class ContentValidator
             string at = $"$.targets[{l}]";
             var level = d.targets[l];
             if (level.targets.Count == 0) Fail(at + ".targets", "the level has no order cards");
+            else if (level.targets.Count < MinCardsPerLevel)
+                Fail(at + ".targets", $"the level has {level.targets.Count} order card; the order bar needs at least {MinCardsPerLevel}");
             for (int c = 0; c < level.targets.Count; c++)
             {
                 var card = level.targets[c];
@@ -143,6 +169,9 @@ internal sealed class ContentValidator
     private void CheckSideLevels(MakeUpLevels side)
     {
         _file = DesignContent.SideLevelsFile;
+        int boardLevels = _content.InitialSave.targets.Count;
+        if (side.makeUpLevelData.Count < boardLevels)
+            Fail("$.makeUpLevelData", $"{side.makeUpLevelData.Count} side-scene levels for {boardLevels} board levels: finishing board level {side.makeUpLevelData.Count + 1} pays the gems of an entry that is missing");
         for (int i = 0; i < side.makeUpLevelData.Count; i++)
         {
             var level = side.makeUpLevelData[i];
@@ -164,6 +193,9 @@ internal sealed class ContentValidator
         _file = DesignContent.DataObjectFile;
         for (int i = 0; i < o.webbedPrice.Count; i++)
             if (o.webbedPrice[i] < 0) Fail($"$.webbedPrice[{i}]", "must not be negative");
+        int top = _items.Count == 0 ? -1 : _items.Max(k => k.Item2);
+        if (o.webbedPrice.Count <= top)
+            Fail("$.webbedPrice", $"{o.webbedPrice.Count} prices but items go up to level {top}: a webbed item of a higher level would have no price");
         if (o.MaxCheckpoints < 0) Fail("$.MaxCheckpoints", "must not be negative");
     }
 

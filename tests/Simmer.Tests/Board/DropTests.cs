@@ -9,6 +9,9 @@ namespace Simmer.Tests.Board;
 [Collection(HarnessCollection.Name)]
 public class DropTests
 {
+    /// <summary>The last level of the shipped bakery chain: an item there merges no further.</summary>
+    private const int LastBakery = 10;
+
     private const int From = 10;
     private const int To = 11;
     private static readonly string[] DropSounds = { TileElement.mergeSound, TileElement.slideObjectSound, TileElement.objectMoveSound };
@@ -57,7 +60,7 @@ public class DropTests
         ["bubbled unequal item"] = b => b.Item(To, ObjectType.Fruits, 0, bubble: true),
         ["bubbled equal item"] = b => b.Item(To, ObjectType.Bakery, 0, bubble: true),
         ["webbed equal item"] = b => b.Item(To, ObjectType.Bakery, 0, webbed: true),
-        ["equal last item"] = b => b.Item(To, ObjectType.Bakery, 3),
+        ["equal last item"] = b => b.Item(To, ObjectType.Bakery, LastBakery),
         ["unequal item, last dragged"] = b => b.Item(To, ObjectType.Fruits, 0),
     };
 
@@ -69,14 +72,17 @@ public class DropTests
     [InlineData("bubbled unequal item", 0, "return", TileElement.objectMoveSound)]
     [InlineData("bubbled equal item", 0, "return", TileElement.objectMoveSound)]
     [InlineData("webbed equal item", 0, "merge", TileElement.mergeSound)]
-    [InlineData("equal last item", 3, "swap", null)]
-    [InlineData("unequal item, last dragged", 3, "swap", null)]
-    [InlineData("locked tile", 3, "return", null)]
+    [InlineData("equal last item", LastBakery, "swap", null)]
+    [InlineData("unequal item, last dragged", LastBakery, "swap", null)]
+    [InlineData("locked tile", LastBakery, "return", null)]
     public void A_drop_merges_swaps_or_returns_with_its_sound(string target, int draggedLevel, string outcome, string? sound)
     {
         var setup = new BoardSetup().Item(From, ObjectType.Bakery, draggedLevel);
         Targets[target](setup);
         using var game = setup.Start();
+        // The shipped bakery chain must end where this table says it does.
+        Assert.NotNull(game.Data.SearchElementData(LastBakery, ObjectType.Bakery));
+        Assert.Null(game.Data.SearchElementData(LastBakery + 1, ObjectType.Bakery));
         var dragged = game.Board.Holder(From);
         var other = game.Board.Holder(To);
         var otherBefore = What(other);

@@ -74,19 +74,21 @@ public class InputTests
     }
 
     [Theory]
-    [InlineData(30, 30, 0.5, null, 5, 0)]
-    [InlineData(30, 30, 0.9, null, 0, 0)]
-    [InlineData(32, 31, 0.5, null, 0, 5)]
-    [InlineData(30, 30, 0.5, "bubbled", 0, 0)]
-    [InlineData(30, 30, 0.5, "webbed", 0, 0)]
+    [InlineData(30, 30, 0.5, null, true, false)]
+    [InlineData(30, 30, 0.9, null, false, false)]
+    [InlineData(32, 31, 0.5, null, false, true)]
+    [InlineData(30, 30, 0.5, "bubbled", false, false)]
+    [InlineData(30, 30, 0.5, "webbed", false, false)]
     public void Two_presses_within_three_quarters_of_a_second_cash_in_a_coin_or_energy_item(
-        int first, int second, double gap, string? coinState, int coinsGained, int energyGained)
+        int first, int second, double gap, string? coinState, bool coinCashed, bool energyCashed)
     {
         using var game = new BoardSetup()
             .Item(30, ObjectType.Coin, 0, bubble: coinState == "bubbled", webbed: coinState == "webbed").Item(31, ObjectType.Energy, 0).Item(32, ObjectType.Bakery, 0)
             .Start();
         var data = game.Data.data;
         float coins = data.m_coins, energy = data.m_energy;
+        int coinsGained = coinCashed ? game.Data.SearchElementData(0, ObjectType.Coin)!.coinValue : 0;
+        int energyGained = energyCashed ? game.Data.SearchElementData(0, ObjectType.Energy)!.energyValue : 0;
 
         Tap(game, first);
         game.Advance(gap);

@@ -116,7 +116,7 @@ public class LayoutTests
     public void A_saved_item_the_catalogue_lacks_leaves_its_tile_empty_and_the_rest_in_place()
     {
         using var game = new BoardSetup()
-            .Item(12, ObjectType.Bakery, 9).Item(13, ObjectType.Fruits, 0).Item(20, ObjectType.DairyItem, 1)
+            .Item(12, ObjectType.Bakery, 99).Item(13, ObjectType.Fruits, 0).Item(20, ObjectType.DairyItem, 1)
             .Start();
 
         Assert.False(At(game, 12).Shown);

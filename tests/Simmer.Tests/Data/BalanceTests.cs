@@ -21,7 +21,7 @@ public class BalanceTests
     public void Balance_operations_change_the_record_and_save_it(string operation, float amount, float expected)
     {
         using var run = new DataRun();
-        run.Launch();
+        run.Launch(prepare: Balances);
         var dm = run.Data;
         Func<GameData, float> balance;
         switch (operation)
@@ -36,11 +36,20 @@ public class BalanceTests
         Assert.Equal(expected, balance(run.SavedRecord()));
     }
 
+    /// <summary>The balances the cases above start from.</summary>
+    private static void Balances(GameData d)
+    {
+        d.m_coins = 50;
+        d.m_gems = 20;
+        d.m_Cash = 200;
+        d.m_energy = 100;
+    }
+
     [Fact]
     public void Energy_added_in_the_data_saver_waits_for_the_next_save()
     {
         using var run = new DataRun();
-        run.Launch();
+        run.Launch(prepare: Balances);
         run.Data.AddEnergyInDataSaver(5);
         Assert.Equal(105f, run.Record.m_energy);
         Assert.Equal(100f, run.SavedRecord().m_energy);
@@ -120,7 +129,7 @@ public class BalanceTests
     {
         using var run = new DataRun();
         var sent = new List<string>();
-        run.Launch();
+        run.Launch(prepare: Balances);
         var previous = GameAnalytics.Sink;
         GameAnalytics.Sink = (name, _) => sent.Add(name);
         try
@@ -193,6 +202,8 @@ public class BalanceTests
         using var run = new DataRun();
         run.Launch();
         var dm = run.Data;
+        dm.m_levelData = new LevelData { m_levels = Enumerable.Range(0, 3).Select(_ => new Levels()).ToList() };
+        dm.makeUpLevels = new MakeUpLevels { makeUpLevelData = Enumerable.Range(0, 2).Select(_ => new MakeUpLevelData()).ToList() };
         dm.m_LevelSelected = selected;
         dm.UnlockLevel();
         Assert.True(dm.m_levelData.m_levels[unlocked].m_isUnLocked);
@@ -212,7 +223,7 @@ public class BalanceTests
     public void Settings_flip_save_and_show_on_their_toggles()
     {
         using var run = new DataRun();
-        run.Launch(); // fixture: merge hints and completed orders on, auto delivery off
+        run.Launch(prepare: d => (d.mergeSuggestion, d.targetAutoSubmition, d.completedOrder) = (true, false, true));
         var dm = run.Data;
         dm.ChangeAutoSubmition();
         dm.ChangeMergeSuggestion();

@@ -4,14 +4,18 @@ using Simmer.Runtime.Storage;
 
 namespace Simmer.Tests.Data;
 
+/// <summary>
+/// The loader and its checks, on a small content set of their own (Data/FixtureContent) that touches
+/// every table; the shipped game data has its own checks.
+/// </summary>
 public class ContentTests
 {
-    private static DesignContent LoadShipped() => DesignContent.Load(new DiskFileSystem(), DesignContent.DefaultFolder);
+    private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Data", "FixtureContent");
 
     [Fact]
-    public void The_shipped_content_is_valid_and_fills_every_table()
+    public void A_valid_content_set_loads_and_fills_every_table()
     {
-        var content = LoadShipped();
+        var content = DesignContent.Load(new DiskFileSystem(), Fixture);
         var items = content.Catalogue.KitchenObjects.Select(w => w.Objects).ToList();
         Assert.Contains(items, o => o.isChest && !o.isTempChest && o.m_source_Type == SourceType.Primary);
         Assert.Contains(items, o => o.isChest && o.isTempChest);
@@ -53,7 +57,7 @@ public class ContentTests
         Directory.CreateDirectory(folder);
         try
         {
-            foreach (var f in Directory.GetFiles(DesignContent.DefaultFolder, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            foreach (var f in Directory.GetFiles(Fixture, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
             string target = Path.Combine(folder, file);
             if (at.Length == 0) File.Delete(target);
             else File.WriteAllText(target, Mutate(File.ReadAllText(target), at, value));

@@ -16,6 +16,11 @@ internal sealed class DataRun : IDisposable
         FileSystem = fileSystem;
     }
 
+    private static readonly Lazy<DesignContent> ShippedContent = new(() => DesignContent.Load(new DiskFileSystem(), DesignContent.DefaultFolder));
+
+    /// <summary>The designers' content as shipped: what a fresh start begins from.</summary>
+    public static DesignContent Designers => ShippedContent.Value;
+
     public string Folder { get; }
     public Func<IFileSystem, IFileSystem>? FileSystem { get; }
     public GameHarness? Game { get; private set; }

@@ -44,13 +44,16 @@ public class PersistenceTests
     private static (float Coins, int Gems, int Option) Progress(DataRun run) =>
         (run.Record.m_coins, run.Data.makeUpLevels.makeUpLevelData[0].m_LevelGems, run.Data.renovationLevelsData.Objectives[0].SelectedOption);
 
+    private static float DesignersCoins => DataRun.Designers.InitialSave.m_coins;
+    private static int DesignersGems => DataRun.Designers.SideLevels.makeUpLevelData[0].m_LevelGems;
+
     public static TheoryData<string, bool, float, int, int> DamagedFiles => new()
     {
         // damaged file, is its backup readable, then the progress found at the next start
         { Save, true, 701, 12, 2 },
-        { Save, false, 50, 2, 0 }, // no good copy: the designers' record, and its side files with it
+        { Save, false, DesignersCoins, DesignersGems, 0 }, // no good copy: the designers' record, and its side files with it
         { Levels, true, 702, 11, 2 },
-        { Levels, false, 702, 2, 2 },
+        { Levels, false, 702, DesignersGems, 2 },
         { Renovation, true, 702, 12, 1 },
         { Renovation, false, 702, 12, 0 },
     };
@@ -108,7 +111,7 @@ public class PersistenceTests
     {
         var disk = new FlakyFileSystem();
         using var run = new DataRun(_ => disk);
-        run.Launch();
+        run.Launch(prepare: d => d.m_coins = 50);
         disk.FailRenameOnto = Save;
         run.Data.AddCoins(100);
         disk.FailRenameOnto = null;
@@ -166,7 +169,7 @@ public class PersistenceTests
         run.Launch(prepare: d => d.m_coins = 999);
         run.Game!.Engine.Prefs.SetInt("TutorialStepGameplay", 3);
         var game = run.Relaunch(whileClosed: () => File.Delete(run.PathOf(Save)));
-        Assert.Equal(50f, run.SavedRecord().m_coins);
+        Assert.Equal(DataRun.Designers.InitialSave.m_coins, run.SavedRecord().m_coins);
         Assert.Equal(3, game.Engine.Prefs.GetInt("TutorialStepGameplay"));
         Assert.Empty(SystemNotice.Instance!.Shown);
     }

@@ -133,9 +133,10 @@ public class StartupTests
         else prefs.SetInt("GameForOldUser", marker);
 
         var game = run.Relaunch(TimeSpan.FromHours(1));
-        Assert.Equal(50f, run.Record.m_coins);
+        float designers = DataRun.Designers.InitialSave.m_coins;
+        Assert.Equal(designers, run.Record.m_coins);
         Assert.Equal(0, run.Record.MergeLevel);
-        Assert.Equal(50f, run.SavedRecord().m_coins);
+        Assert.Equal(designers, run.SavedRecord().m_coins);
         Assert.False(game.Engine.Prefs.HasKey("TutorialStepGameplay"));
         Assert.Equal(1, game.Engine.Prefs.GetInt("currentday")); // the first-start set-up ran again
         Assert.Equal(1, game.Engine.Prefs.GetInt("datasaver3"));

@@ -1,0 +1,108 @@
+using System.Text.Json.Nodes;
+using Simmer.Data;
+using Simmer.Runtime.Storage;
+
+namespace Simmer.Tests.Content;
+
+/// <summary>
+/// Content the game cannot play with stops the start: the shipped files with one fault planted fail
+/// to load with a message naming the file, the JSON path and what is wrong.
+/// </summary>
+public class ContentLoadFaultTests
+{
+    public static TheoryData<string, string, Func<JsonNode, string>, string> Faults => new()
+    {
+        {
+            "a small generator whose bag stays empty", DesignContent.CatalogueFile, root =>
+            {
+                int i = Find(root, ObjectType.Fridge, 1);
+                root["KitchenObjects"]![i]!["Objects"]!["m_chest"]!["firstDropItems"] = 3;
+                return $"$.KitchenObjects[{i}].Objects.m_chest.firstDropItems";
+            },
+            "its bag stays empty"
+        },
+        {
+            "a generator no entry of which fills a charge", DesignContent.CatalogueFile, root =>
+            {
+                int i = Find(root, ObjectType.Shelf, 3);
+                foreach (var e in root["KitchenObjects"]![i]!["Objects"]!["m_chest"]!["chestObjects"]!.AsArray()) e!["percentage"] = 5;
+                return $"$.KitchenObjects[{i}].Objects.m_chest.chestObjects";
+            },
+            "never gives anything"
+        },
+        {
+            "fewer board levels than the game plays", DesignContent.InitialSaveFile, root =>
+            {
+                var levels = root["targets"]!.AsArray();
+                while (levels.Count > 60) levels.RemoveAt(levels.Count - 1);
+                return "$.targets";
+            },
+            "60 board levels; the game plays levels 0 to 99"
+        },
+        {
+            "a level with a single card", DesignContent.InitialSaveFile, root =>
+            {
+                var cards = root["targets"]![7]!["targets"]!.AsArray();
+                while (cards.Count > 1) cards.RemoveAt(cards.Count - 1);
+                return "$.targets[7].targets";
+            },
+            "the order bar needs at least 2"
+        },
+        {
+            "a missing side-scene level", DesignContent.SideLevelsFile, root =>
+            {
+                var levels = root["makeUpLevelData"]!.AsArray();
+                levels.RemoveAt(levels.Count - 1);
+                return "$.makeUpLevelData";
+            },
+            "finishing board level 100 pays the gems of an entry that is missing"
+        },
+        {
+            "web prices that stop short", DesignContent.DataObjectFile, root =>
+            {
+                var prices = root["webbedPrice"]!.AsArray();
+                while (prices.Count > 6) prices.RemoveAt(prices.Count - 1);
+                return "$.webbedPrice";
+            },
+            "a webbed item of a higher level would have no price"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_file_stops_the_start_naming_file_path_and_fault(string fault, string file, Func<JsonNode, string> plant, string what)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "simmer-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var f in Directory.GetFiles(ShippedContent.Folder, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            string target = Path.Combine(folder, file);
+            var root = JsonNode.Parse(File.ReadAllText(target))!;
+            string at = plant(root);
+            File.WriteAllText(target, root.ToJsonString());
+
+            var e = Assert.Throws<ContentException>(() => DesignContent.Load(new DiskFileSystem(), folder));
+            string problem = Assert.Single(e.Problems);
+            Assert.StartsWith($"content/{file}: {at}: ", problem);
+            Assert.Contains(what, problem, StringComparison.Ordinal);
+            Assert.Contains(problem, e.Message);
+            _ = fault;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int Find(JsonNode root, ObjectType type, int level)
+    {
+        var items = root["KitchenObjects"]!.AsArray();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var o = items[i]!["Objects"]!;
+            if ((int)o["m_type"]! == (int)type && (int)o["level"]! == level) return i;
+        }
+        throw new InvalidOperationException($"no {type} level {level}");
+    }
+}

@@ -1,0 +1,30 @@
+using Simmer.Data;
+
+namespace Simmer.Tests.Content;
+
+public class ShippedContentTests
+{
+    [Fact]
+    public void The_shipped_content_passes_every_check()
+    {
+        var content = ShippedContent.Load();
+        var report = ShippedContent.Check(content);
+        Assert.True(report.Passed, string.Join(Environment.NewLine, report.Problems));
+
+        // The trace really ran from a board with appliances on it, over every level.
+        var start = ShippedContent.StartingBoard(content);
+        Assert.Contains(start.Items, i => content.Catalogue.KitchenObjects.Any(w => w.Objects.m_type == i.m_type && w.Objects.level == i.level && w.Objects.m_source_Type == SourceType.Primary));
+        Assert.Equal(content.InitialSave.targets.Count, report.Levels.Count);
+        Assert.All(report.Levels, l => Assert.True(l.Energy > 0, $"level {l.Level + 1} asks for nothing a generator makes"));
+    }
+
+    [Fact]
+    public void Every_level_asks_more_than_the_tutorial_and_the_last_ones_the_most()
+    {
+        var levels = ShippedContent.Check(ShippedContent.Load()).Levels;
+        double Mean(int from, int to) => levels.Skip(from).Take(to - from).Average(l => l.Energy);
+        double tutorial = Mean(0, 2), early = Mean(2, 10), middle = Mean(40, 50), replayed = Mean(90, 100);
+        Assert.True(tutorial < early && early < middle && middle < replayed, $"{tutorial:0} {early:0} {middle:0} {replayed:0}");
+        Assert.True(levels.Skip(90).Max(l => l.TopAskedLevel) > levels.Take(10).Max(l => l.TopAskedLevel));
+    }
+}
