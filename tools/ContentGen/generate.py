@@ -6,8 +6,7 @@ texts.json and the picture chains in tools/assets/emoji-map.tsv.
     tools/ContentGen/generate.py --check    exit 1 when content/ differs from what would be written
     tools/ContentGen/generate.py --report   also print the per-level plan (energy, cards, families)
 
-The output is deterministic: the same inputs give the same bytes. The board layout
-(content/board-layout.json) is not written here.
+The output is deterministic: the same inputs give the same bytes.
 """
 
 import json
@@ -587,6 +586,27 @@ def data_object(design):
     return {"webbedPrice": design["webPrices"], "Boxes": design["boxPictures"], "MaxCheckpoints": design["maxCheckpoints"]}
 
 
+def board_layout(design):
+    """The starting board in the board's own terms. Items are placed one by one into the empty tiles
+    (kept in unlock order, shrinking as they fill), taking the item list from its end; webs and boxes
+    name positions in the unlock order."""
+    board = design["start"]["board"]
+    unlocked = board["unlocked"]
+    order = {slot: i for i, slot in enumerate(unlocked)}
+    placed = sorted(board["items"], key=lambda item: order[item[0]])
+    filled = [order[slot] - n for n, (slot, _, _) in enumerate(placed)]
+    objects = [{"m_type": FAMILY[family], "index": level} for _, family, level in reversed(placed)]
+    return {
+        "IndexesOfUnlcokedTiles": unlocked,
+        "IndexesOfFilledTiles": filled,
+        "m_objects": objects,
+        "IndexesOfWebbedTiles": [order[s] for s in board["webbed"]],
+        "IndexesOfBoxTiles": [order[s] for s in board["boxed"]],
+        "IndexOfEmptyTiles": [],
+        "Boxes": board["lockedPictures"],
+    }
+
+
 def dumps(value, indent=0, width=118):
     """JSON with short objects and lists kept on one line, so a level or an item reads at a glance."""
     flat = json.dumps(value, ensure_ascii=False)
@@ -615,6 +635,7 @@ def build():
         "side-orders.json": side_orders(texts),
         "renovation.json": renovation(design, texts, levels),
         "data-object.json": data_object(design),
+        "board-layout.json": board_layout(design),
     }
     return {name: dumps(value) + "\n" for name, value in files.items()}, planner
 
