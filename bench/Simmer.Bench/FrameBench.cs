@@ -27,17 +27,13 @@ public class FrameBench
     private readonly DrawList _list = new();
     private Engine _engine = null!;
     private Action _fill = null!;
-    private string _folder = "";
+    private BenchEngine _bench = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "simmer-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineOptions
-        {
-            DataFolder = _folder,
-            WallClock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc)),
-        });
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         new GameObject("Main Camera", engine: _engine) { Tag = Camera.MainCameraTag }
             .AddComponent<Camera>(c => c.OrthographicSize = 7.4f);
 
@@ -86,8 +82,7 @@ public class FrameBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Dispose();
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
+        _bench.Dispose();
     }
 
     [Benchmark]

@@ -17,19 +17,15 @@ namespace Simmer.Bench;
 [MedianColumn]
 public class SaveBench
 {
-    private string _folder = "";
+    private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private DataManager _data = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "simmer-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineOptions
-        {
-            DataFolder = _folder,
-            WallClock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc)),
-        });
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         var content = DesignContent.Load(_engine.Folder.Files, DesignContent.DefaultFolder);
         _data = new GameObject("DataManager", engine: _engine).AddComponent<DataManager>(dm =>
         {
@@ -53,8 +49,7 @@ public class SaveBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Abandon();
-        Directory.Delete(_folder, recursive: true);
+        _bench.Dispose();
     }
 
     /// <summary>The common case: something called Save but nothing changed since the last write.</summary>

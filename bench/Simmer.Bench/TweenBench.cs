@@ -25,17 +25,13 @@ public class TweenBench
     private static readonly WaitForSeconds LongWait = Wait.Seconds(1000f);
 
     private Engine _engine = null!;
-    private string _folder = "";
+    private BenchEngine _bench = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "simmer-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineOptions
-        {
-            DataFolder = _folder,
-            WallClock = new ManualWallClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc)),
-        });
+        _bench = new BenchEngine();
+        _engine = _bench.Engine;
         var root = new GameObject("root", engine: _engine);
         var path = new[] { new Vector3(1f, 2f, 0f), new Vector3(3f, 0f, 0f) };
         float sink = 0f;
@@ -66,8 +62,7 @@ public class TweenBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine.Dispose();
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
+        _bench.Dispose();
     }
 
     [Benchmark]

@@ -120,49 +120,37 @@ public sealed partial class GoogleAdMobController
         {
             case AdKind.Banner:
                 Log.Error("Banner init...........");
-                try
+                TrySetUp("Banner", () =>
                 {
                     network.CreateAdView(AdKind.Banner, BannerAdUnitId, AdViewPosition.TopCenter);
                     network.SetAdViewExtraParameter(BannerAdUnitId, "adaptive_banner", "false");
-                }
-                catch (Exception e)
-                {
-                    Log.Warning("Banner Ad Initialization Failed: " + e.Message);
-                }
+                });
                 break;
             case AdKind.MRec:
-                try
-                {
-                    network.CreateAdView(AdKind.MRec, MRecAdUnitId, AdViewPosition.BottomRight);
-                }
-                catch (Exception e)
-                {
-                    Log.Warning("MrecBanner Ad Initialization Failed: " + e.Message);
-                }
+                TrySetUp("MrecBanner", () => network.CreateAdView(AdKind.MRec, MRecAdUnitId, AdViewPosition.BottomRight));
                 break;
             case AdKind.Interstitial:
-                try
-                {
-                    network.LoadAd(AdKind.Interstitial, InterstitialAdUnitId);
-                }
-                catch (Exception e)
-                {
-                    Log.Warning("Inter Ad Initialization Failed: " + e.Message);
-                }
+                TrySetUp("Inter", () => network.LoadAd(AdKind.Interstitial, InterstitialAdUnitId));
                 break;
             case AdKind.Rewarded:
-                try
-                {
-                    network.LoadAd(AdKind.Rewarded, RewardedAdUnitId);
-                }
-                catch (Exception e)
-                {
-                    Log.Warning("Rewarded Ad Initialization Failed: " + e.Message);
-                }
+                TrySetUp("Rewarded", () => network.LoadAd(AdKind.Rewarded, RewardedAdUnitId));
                 break;
             case AdKind.RewardedInterstitial:
                 LoadRewardedInterstitialAd();
                 break;
+        }
+    }
+
+    /// <summary>A kind whose set-up throws is logged with its name and left without adverts.</summary>
+    private static void TrySetUp(string name, Action setUp)
+    {
+        try
+        {
+            setUp();
+        }
+        catch (Exception e)
+        {
+            Log.Warning(name + " Ad Initialization Failed: " + e.Message);
         }
     }
 }
