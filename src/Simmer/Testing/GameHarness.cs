@@ -157,6 +157,23 @@ public sealed class GameHarness : IDisposable
         return true;
     }
 
+    /// <summary>The door transition to the board; returns once the door has opened again.</summary>
+    public void EnterBoard() => DoorTo(Orders.SceneName.Gameplay);
+
+    /// <summary>The door transition to the menu tree; returns once the door has opened again.</summary>
+    public void EnterMenu() => DoorTo(Orders.SceneName.MainMenu);
+
+    private void DoorTo(Orders.SceneName target)
+    {
+        if (Orders.SwitchManager.instance is null || !Orders.SwitchManager.instance.HasStarted) RunFrames(1);
+        var door = Orders.DoorCloseLoading.Instance ?? throw new InvalidOperationException("The launch scene has no door.");
+        door.LoadDoorSceneLoading(target);
+        Advance(Orders.DoorCloseLoading.SwitchDelay + Orders.DoorCloseLoading.OpenDelay);
+        while (door.IsTransitioning) RunFrames(1);
+        // One more frame, so the new tree's components have all started.
+        RunFrames(1);
+    }
+
     /// <summary>Time passes with no frames: the app is closed or in the background.</summary>
     public void AdvanceWallClock(TimeSpan span) => Clock.Advance(span);
 

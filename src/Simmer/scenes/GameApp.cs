@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Orders;
 using Simmer.Runtime;
 using Simmer.Runtime.Assets;
 using Simmer.Runtime.Rendering;
@@ -22,7 +23,22 @@ public static class GameApp
         engine.MakeCurrent();
         LoadPictures(engine);
         BuildLaunchObjects(engine, backend, ads);
-        Demo.DemoScene.Build(engine);
+        BuildSwitch(engine);
+    }
+
+    /// <summary>
+    /// The tree switch, with the templates of the two trees and of the old level-selection screen;
+    /// it opens the menu when it starts. The demo stands in for the board until the board tree lands.
+    /// </summary>
+    private static void BuildSwitch(Engine engine)
+    {
+        var go = new GameObject(nameof(SwitchManager), engine: engine);
+        var switcher = go.AddComponent<SwitchManager>(s =>
+        {
+            s.MainMenuClone = Menu.MenuTree.Build;
+            s.GamePlayClone = Demo.DemoScene.Build;
+        });
+        switcher.OtherScenes[Menu.LevelSelectionScreen.SceneName] = Menu.LevelSelectionScreen.Build;
     }
 
     /// <summary>Registers every picture once per process; the headers are all that is read.</summary>
@@ -64,6 +80,7 @@ public static class GameApp
         });
         WireServices();
         Presentation.SystemNotice.Build(engine);
+        Door.DoorPanel.Build(engine);
     }
 
     /// <summary>The data object and the analytics manager know each other only through these two seams.</summary>

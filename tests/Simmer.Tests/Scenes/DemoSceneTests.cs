@@ -19,7 +19,7 @@ public class DemoSceneTests
     public void The_gear_opens_the_settings_panel_and_its_close_button_hides_it()
     {
         using var game = GameHarness.Start();
-        game.RunFrames(2);
+        game.EnterBoard();
         var panel = game.Engine.FindComponent<Simmer.Menu.Settings>(includeInactive: true)!;
         Assert.False(panel.GameObject.ActiveInHierarchy);
 
@@ -37,7 +37,7 @@ public class DemoSceneTests
     public void A_dragged_picture_follows_the_pointer_above_the_others_and_glides_home()
     {
         using var game = GameHarness.Start();
-        game.RunFrames(2);
+        game.EnterBoard();
         var item = ItemAt(game, 24);
         var home = item.GameObject.Position;
         var target = DemoLayout.SlotPosition(48);
@@ -57,7 +57,7 @@ public class DemoSceneTests
     public void The_button_counts_clicks_and_the_frame_draws_board_pictures_and_text()
     {
         using var game = GameHarness.Start();
-        game.RunFrames(2);
+        game.EnterBoard();
         var serve = Button(game, "Serve");
         Assert.True(game.Click(serve));
         Assert.True(game.Click(serve));
