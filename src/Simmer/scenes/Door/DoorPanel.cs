@@ -83,7 +83,7 @@ public static class DoorPanel
         var handle = Ui.Image("Handle", leaf, sprites.Get("ui/circle"), new Vector2(70, 70));
         handle.Color = Brass;
         handle.RaycastTarget = false;
-        handle.RectTransform.Place(new Vector2(side < 0 ? 1f : 0f, 0.5f), new Vector2(-side * 110, -240), new Vector2(70, 70));
+        handle.RectTransform.Place(new Vector2(side < 0 ? 1f : 0f, 0.5f), new Vector2(side < 0 ? -110 : 110, -240), new Vector2(70, 70));
         return leaf;
     }
 }

@@ -43,8 +43,8 @@ public static class MenuBackdrop
             Block(room, sprites, "Window", new Vector2(x, 11f), new Vector2(7.4f, 9.4f), Rgb(0xB9, 0xE2, 0xF4), -25);
             Block(room, sprites, "Mullion", new Vector2(x, 11f), new Vector2(0.35f, 9.4f), Rgb(0xFF, 0xFB, 0xF4), -24);
             Block(room, sprites, "Transom", new Vector2(x, 12.2f), new Vector2(7.4f, 0.35f), Rgb(0xFF, 0xFB, 0xF4), -24);
-            Block(room, sprites, "Curtain", new Vector2(x - 4.6f, 11.6f), new Vector2(1.8f, 11.6f), Rgb(0xE5, 0x73, 0x5E), -23);
-            Block(room, sprites, "Curtain", new Vector2(x + 4.6f, 11.6f), new Vector2(1.8f, 11.6f), Rgb(0xE5, 0x73, 0x5E), -23);
+            Block(room, sprites, "Curtain", new Vector2(x - 4.3f, 11.8f), new Vector2(1.1f, 10.8f), Rgb(0xF0, 0x9A, 0x86), -23);
+            Block(room, sprites, "Curtain", new Vector2(x + 4.3f, 11.8f), new Vector2(1.1f, 10.8f), Rgb(0xF0, 0x9A, 0x86), -23);
             Block(room, sprites, "Sill", new Vector2(x, 5.4f), new Vector2(9.6f, 0.7f), Rgb(0xC4, 0x84, 0x52), -23);
             Picture(room, sprites, "Plant", "items/fruits_2", new Vector2(x - 2.6f, 6.5f), 1.6f, -22);
         }

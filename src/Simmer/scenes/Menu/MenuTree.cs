@@ -105,8 +105,8 @@ public static class MenuTree
         float y = -BannerHeight - TopBarHeight / 2 - 20;
         var top = new Vector2(0.5f, 1f);
 
-        var badge = Ui.Image("Level Badge", bar, sprites.Get("ui/level_badge"), new Vector2(170, 170));
-        badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(110, y + 8), new Vector2(170, 170));
+        var badge = Ui.Image("Level Badge", bar, sprites.Get("ui/level_badge"), new Vector2(160, 160));
+        badge.RectTransform.Place(top, new Vector2(-620, y + 4), new Vector2(160, 160));
         badge.RaycastTarget = false;
         var level = Ui.Label("Level", badge, "1", 76);
         level.Color = White;
@@ -114,10 +114,11 @@ public static class MenuTree
         level.OutlineWidth = 6f;
         ui.Level = level;
 
-        var frame = Ui.Image("XP Frame", bar, sprites.Get("ui/progress_frame"), new Vector2(250, 56));
-        frame.RectTransform.Place(new Vector2(0f, 1f), new Vector2(320, y - 8), new Vector2(250, 56));
+        var frame = Ui.Image("XP Frame", bar, sprites.Get("ui/progress_frame"), new Vector2(200, 52));
+        frame.RectTransform.Place(top, new Vector2(-440, y - 4), new Vector2(200, 52));
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
+        badge.GameObject.SetAsLastSibling();
         var fill = Ui.Object("XP Fill", frame).Stretch(8, 8, 8, 8).AddComponent<Image>(i =>
         {
             i.Sprite = sprites.Get("ui/progress_fill");
@@ -126,16 +127,14 @@ public static class MenuTree
             i.RaycastTarget = false;
         });
         ui.XpFill = fill;
-        var xp = Ui.Image("XP Icon", bar, sprites.Get("currency/xp"), new Vector2(96, 96));
-        xp.RectTransform.Place(new Vector2(0f, 1f), new Vector2(210, y - 8), new Vector2(96, 96));
-        xp.RaycastTarget = false;
 
-        ui.Coins = Counter(bar, sprites, "Coins", "currency/coin", top, new Vector2(-120, y), 270, null);
-        ui.Energy = Counter(bar, sprites, "Energy", "currency/energy", top, new Vector2(190, y), 290,
+        // Each pill's icon hangs over its left end, so the pills leave room for it.
+        ui.Coins = Counter(bar, sprites, "Coins", "currency/coin", top, new Vector2(-145, y), 250, null);
+        ui.Energy = Counter(bar, sprites, "Energy", "currency/energy", top, new Vector2(185, y), 270,
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuManager.instance?.EnergyrewardedAdd25(); });
-        ui.Gems = Counter(bar, sprites, "Gems", "currency/gem", top, new Vector2(510, y), 290,
+        ui.Gems = Counter(bar, sprites, "Gems", "currency/gem", top, new Vector2(525, y), 270,
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuManager.instance?.GemsAd(); });
-        ui.Stars = Counter(bar, sprites, "Stars", "currency/star", new Vector2(1f, 1f), new Vector2(-150, y - 140), 220, null);
+        ui.Stars = Counter(bar, sprites, "Stars", "currency/star", top, new Vector2(570, y - 140), 220, null);
     }
 
     private static void BuildMainPanel(RectTransform panel, SpriteCatalog sprites, MenuRefs ui)
