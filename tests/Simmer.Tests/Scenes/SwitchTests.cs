@@ -111,4 +111,17 @@ public class SwitchTests
         game.EnterMenu();
         Assert.False(MainMenuUIManager.instance!.isSceneLoading);
     }
+
+    [Fact]
+    public void The_board_stand_ins_home_button_goes_back_to_a_fresh_menu()
+    {
+        using var game = GameHarness.Start();
+        game.EnterBoard();
+        var home = game.Engine.FindComponents<Simmer.Runtime.UI.Button>().Single(b => b.Name == "Home Button");
+        Assert.True(game.Click(home));
+        game.Advance(1.6);
+        Assert.NotNull(SwitchManager.instance!.MainMenu);
+        Assert.Equal(0, LiveRoots(game, DemoScene.RootName));
+        Assert.NotNull(MainMenuUIManager.instance);
+    }
 }

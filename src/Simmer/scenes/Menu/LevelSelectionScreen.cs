@@ -130,7 +130,7 @@ public static class LevelSelectionScreen
         for (int i = 0; i < LevelSelection.ButtonCount; i++)
         {
             // Level 1 at the bottom, winding up the path.
-            float x = (i % 2 == 0 ? -1f : 1f) * 220f * (i % 4 == 2 ? -1f : 1f);
+            float x = PathX(i);
             float y = -height / 2 + 350 + i * ListStep;
             if (i > 0)
             {
@@ -172,7 +172,7 @@ public static class LevelSelectionScreen
         privacy.OnClick += () => LevelSelection.Live?.PrivacyLink();
     }
 
-    private static float PathX(int i) => (i % 2 == 0 ? -1f : 1f) * 220f * (i % 4 == 2 ? -1f : 1f);
+    private static float PathX(int i) => i % 2 == 0 ? -220f : 220f;
 
     private static void BuildRules(Canvas canvas, SpriteCatalog sprites, LevelSelectionParts parts)
     {
