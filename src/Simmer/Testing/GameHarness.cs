@@ -161,11 +161,26 @@ public sealed class GameHarness : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames until the board has laid itself out (the board is the first tree for now).</summary>
+    /// <summary>The door transition to the board; returns once the door has opened and the board has laid itself out.</summary>
     public void EnterBoard()
     {
+        DoorTo(Orders.SceneName.Gameplay);
         for (int i = 0; i < 120 && !Board.IsLaidOut; i++) RunFrames(1);
         if (!Board.IsLaidOut) throw new InvalidOperationException("The board did not lay itself out.");
+    }
+
+    /// <summary>The door transition to the menu tree; returns once the door has opened again.</summary>
+    public void EnterMenu() => DoorTo(Orders.SceneName.MainMenu);
+
+    private void DoorTo(Orders.SceneName target)
+    {
+        if (Orders.SwitchManager.instance is null || !Orders.SwitchManager.instance.HasStarted) RunFrames(1);
+        var door = Orders.DoorCloseLoading.Instance ?? throw new InvalidOperationException("The launch scene has no door.");
+        door.LoadDoorSceneLoading(target);
+        Advance(Orders.DoorCloseLoading.SwitchDelay + Orders.DoorCloseLoading.OpenDelay);
+        while (door.IsTransitioning) RunFrames(1);
+        // One more frame, so the new tree's components have all started.
+        RunFrames(1);
     }
 
     /// <summary>Time passes with no frames: the app is closed or in the background.</summary>

@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Orders;
 using Simmer.Runtime;
 using Simmer.Runtime.Assets;
 using Simmer.Runtime.Rendering;
@@ -23,7 +24,22 @@ public static class GameApp
         engine.MakeCurrent();
         LoadPictures(engine);
         var content = BuildLaunchObjects(engine, backend, ads);
-        Board.BoardScene.BuildWhenReady(engine, content.BoardLayout);
+        BuildSwitch(engine, content.BoardLayout);
+    }
+
+    /// <summary>
+    /// The tree switch, with the templates of the two trees and of the old level-selection screen;
+    /// it opens the menu when it starts.
+    /// </summary>
+    private static void BuildSwitch(Engine engine, Data.BoardLayoutContent boardLayout)
+    {
+        var go = new GameObject(nameof(SwitchManager), engine: engine);
+        var switcher = go.AddComponent<SwitchManager>(s =>
+        {
+            s.MainMenuClone = Menu.MenuTree.Build;
+            s.GamePlayClone = e => Board.BoardScene.Build(e, boardLayout);
+        });
+        switcher.OtherScenes[Menu.LevelSelectionScreen.SceneName] = Menu.LevelSelectionScreen.Build;
     }
 
     /// <summary>Registers every picture once per process; the headers are all that is read.</summary>
@@ -65,6 +81,7 @@ public static class GameApp
         });
         WireServices();
         Presentation.SystemNotice.Build(engine);
+        Door.DoorPanel.Build(engine);
         return content;
     }
 

@@ -13,6 +13,7 @@ public class DemoSceneTests
     private static GameHarness StartDemo()
     {
         var game = GameHarness.Start();
+        game.RunFrames(2); // the menu opens first
         game.Engine.DestroyTree();
         DemoScene.Build(game.Engine);
         return game;

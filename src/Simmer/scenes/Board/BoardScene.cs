@@ -46,6 +46,7 @@ public static class BoardScene
         });
 
         var panel = Ui.Canvas("InGamePanel", 0, root, engine);
+        BoardHomeButton.Build(panel);
 
         var controllerObject = new GameObject("TileSpriteManager", root);
         var sfx = controllerObject.AddComponent<AudioSource>(a => a.MixerGroup = "sound");

@@ -141,6 +141,19 @@ public static class DemoScene
 
         BuildEaseRow(canvas, sprites);
         BuildSettingsButton(root, canvas, sprites, engine);
+        BuildHomeButton(canvas, sprites);
+    }
+
+    /// <summary>While the demo stands in for the board, its house goes back to the menu behind the door.</summary>
+    private static void BuildHomeButton(Canvas canvas, SpriteCatalog sprites)
+    {
+        var home = Ui.Button("Home Button", canvas, sprites.Get("icons/home"), new Vector2(130, 130));
+        home.RectTransform.Place(new Vector2(0f, 1f), new Vector2(110, -130), new Vector2(130, 130));
+        home.OnClick += () =>
+        {
+            Presentation.Audio.SFXManagement.Instance?.PlayUIClickSound();
+            Orders.DoorCloseLoading.Instance?.LoadDoorSceneLoading(Orders.SceneName.MainMenu);
+        };
     }
 
     /// <summary>A gear in the corner opens the settings panel over everything else.</summary>

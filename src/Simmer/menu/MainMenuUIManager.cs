@@ -1,0 +1,225 @@
+using System.Globalization;
+using Simmer.Data;
+using Simmer.Orders;
+using Simmer.Presentation.Audio;
+using Simmer.Presentation.Cameras;
+using Simmer.Runtime.Audio;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.UI;
+using Simmer.Scene;
+using Simmer.Services;
+using Simmer.Services.Ads;
+
+namespace Simmer.Menu;
+
+/// <summary>The menu's panel state, its balance texts and the Play button.</summary>
+public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
+{
+    public const string MusicParameter = "music";
+    public const float MusicWrap = 30f;
+    public const float ShopStartScroll = 1f;
+    public const float ShopCoinScroll = 0.275f;
+    public const float ShopGemScroll = 0.061f;
+    public const float ShopEnergyScroll = 0f;
+    public const string SecondSessionKey = "secondsession";
+
+    /// <summary>Allows the renovation reveal animations; cleared whenever a menu starts.</summary>
+    public static bool EnableRenovationEffectDelay;
+
+    /// <summary>Raised with the new panel on every panel change.</summary>
+    public static MainMenuUIPanelChanged PanelChanged { get; } = new();
+
+#pragma warning disable IDE1006 // the scene data names these so
+    public GameObject? TopBar;
+    public GameObject? MainMenuPanel;
+    public GameObject? SettingsPanel;
+    public GameObject? StoryPanel;
+    public GameObject? RenovationPanel;
+    public GameObject? CollectionPanel;
+    public GameObject? LuckyWheelPanel;
+    public GameObject? ShopPanel;
+    public GameObject? shopBg;
+    public ScrollRect? shopVerticalScrol;
+
+    public Text? playerLevel;
+    public Text? coins;
+    public Text? energy;
+    public Text? gems;
+    public Text? renovationStar;
+    public Image? xpFill;
+    public AudioMixer? m_Mixer;
+    public CameraPanBehaviour? cameraPan;
+
+    /// <summary>Set by the first Play press; the next menu starts with it clear.</summary>
+    public bool isSceneLoading;
+#pragma warning restore IDE1006
+
+    /// <summary>The panel last switched to; none until the start decides.</summary>
+    public MainMenuPanels? CurrentPanel { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate) return;
+        EnableRenovationEffectDelay = false;
+        SceneHooks.RefreshMainMenuBalance = static () => instance?.UpdateCurrency();
+        var dm = DataManager.instance;
+        MainMenuHooks.CompleteTutorialLastStep?.Invoke();
+        dm?.Save();
+        InitUi(dm);
+        if (dm is not null)
+        {
+            var music = dm.data.M_Music;
+            m_Mixer?.SetFloat(MusicParameter, music % MusicWrap);
+            dm.Save();
+            dm.volumeControl?.SetFloat(MusicParameter, MenuMusicDb(music));
+        }
+        UpdateCurrency();
+        MusicManagement.Instance?.PlayMainMenuSound();
+        GoogleAdMobController.Instance?.ShowAdmobBanner();
+    }
+
+    /// <summary>The music level the menu gives the data object's mixer for a saved music value.</summary>
+    public static float MenuMusicDb(float m) => m > 0 ? m / 5f - 5f : m < 0 ? m * 4f : -5f;
+
+    private void InitUi(DataManager? dm)
+    {
+        if (dm is null) return;
+        if (playerLevel is not null) playerLevel.Value = Number(dm.data.playerLevel + 1);
+        if (renovationStar is not null) renovationStar.Value = Number(dm.data.m_renovationStar);
+        if (xpFill is not null) xpFill.FillAmount = dm.data.m_xpFillValue;
+        DecidePanel(dm);
+    }
+
+    /// <summary>Daily reward first (once a run), then the opening story or the main panel.</summary>
+    private void DecidePanel(DataManager dm)
+    {
+        if (!dm.dailyRewardShown)
+        {
+            dm.dailyReward?.SetActive(true);
+            MainMenuHooks.RunDailyReward?.Invoke();
+            dm.dailyRewardShown = true;
+        }
+        if (!MainMenuHooks.HasOpeningStory)
+        {
+            // No story in this build: a first launch would otherwise wait on a story that never comes.
+            ShowMainMenu();
+            return;
+        }
+        if (dm.data.storyIndex == 0)
+        {
+            FBAManager.Instance?.LogCustomEventNoFunnel("tuto_st");
+            MainMenuHooks.StartOpeningStory?.Invoke();
+        }
+        else if (dm.data.introCompleted)
+        {
+            ShowMainMenu();
+        }
+    }
+
+    /// <summary>The one place panels switch: each root shows exactly for its panels.</summary>
+    public void ChangeMainMenuPanelState(MainMenuPanels panel)
+    {
+        CurrentPanel = panel;
+        TopBar?.SetActive(panel is MainMenuPanels.MainMenu or MainMenuPanels.Collection or MainMenuPanels.Shop);
+        MainMenuPanel?.SetActive(panel == MainMenuPanels.MainMenu);
+        RenovationPanel?.SetActive(panel is MainMenuPanels.Renovation or MainMenuPanels.MainMenu);
+        ShopPanel?.SetActive(panel == MainMenuPanels.Shop);
+        SettingsPanel?.SetActive(panel == MainMenuPanels.Settings);
+        StoryPanel?.SetActive(panel == MainMenuPanels.Story);
+        LuckyWheelPanel?.SetActive(panel == MainMenuPanels.LuckyWheel);
+        CollectionPanel?.SetActive(panel == MainMenuPanels.Collection);
+        PanelChanged.InvokeEvent(panel);
+    }
+
+    public void ShowMainMenu() => ChangeMainMenuPanelState(MainMenuPanels.MainMenu);
+
+    public void OpenStoryPanel() => ChangeMainMenuPanelState(MainMenuPanels.Story);
+
+    public void OpenRenovationPanel() => ChangeMainMenuPanelState(MainMenuPanels.Renovation);
+
+    public void ClosePanel()
+    {
+        CameraPanBehaviour.CameraMovementStop(false);
+        ChangeMainMenuPanelState(MainMenuPanels.MainMenu);
+    }
+
+    public void OpenLuckPanel()
+    {
+        CameraPanBehaviour.CameraMovementStop(false);
+        ChangeMainMenuPanelState(MainMenuPanels.LuckyWheel);
+    }
+
+    public void OpenCollectionPanel()
+    {
+        CameraPanBehaviour.CameraMovementStop(true);
+        ChangeMainMenuPanelState(MainMenuPanels.Collection);
+    }
+
+    public void OpenSettingsPanel()
+    {
+        FBAManager.Instance?.LogCustomEventNoFunnel("Main_setting ");
+        CameraPanBehaviour.CameraMovementStop(true);
+        ChangeMainMenuPanelState(MainMenuPanels.Settings);
+    }
+
+    public void SettingsCloseEvents() => FBAManager.Instance?.LogCustomEventNoFunnel("Main_Setting_Close ");
+
+    public void OpenShopPanel()
+    {
+        shopBg?.SetActive(true);
+        ChangeMainMenuPanelState(MainMenuPanels.Shop);
+        CameraPanBehaviour.CameraMovementStop(true);
+    }
+
+    public void OpenShopAtStartPanel() => OpenShopAt(ShopStartScroll);
+
+    public void OpenShopAtCoinPanel() => OpenShopAt(ShopCoinScroll);
+
+    public void OpenShopAtGemPanel() => OpenShopAt(ShopGemScroll);
+
+    public void OpenShopAtEnergyPanel() => OpenShopAt(ShopEnergyScroll);
+
+    private void OpenShopAt(float value)
+    {
+        OpenShopPanel();
+        if (shopVerticalScrol is not null) shopVerticalScrol.VerticalNormalizedPosition = value;
+    }
+
+    public void HideShopPanel()
+    {
+        CameraPanBehaviour.CameraMovementStop(false);
+        shopBg?.SetActive(false);
+        ChangeMainMenuPanelState(MainMenuPanels.MainMenu);
+    }
+
+    /// <summary>Coins, energy and gems from the save record, as plain numbers.</summary>
+    public void UpdateCurrency()
+    {
+        if (DataManager.instance is not { } dm) return;
+        if (coins is not null) coins.Value = Number(dm.data.m_coins);
+        if (energy is not null) energy.Value = Number(dm.data.m_energy);
+        if (gems is not null) gems.Value = Number(dm.data.m_gems);
+    }
+
+    public void UpdateRenovationStar()
+    {
+        UpdateCurrency();
+        if (DataManager.instance is { } dm && renovationStar is not null) renovationStar.Value = Number(dm.data.m_renovationStar);
+    }
+
+    public void PlayClickSound() => SFXManagement.Instance?.PlayUIClickSound();
+
+    /// <summary>Play: one door transition to the board however often it is pressed.</summary>
+    public void PlayGame()
+    {
+        if (isSceneLoading) return;
+        isSceneLoading = true;
+        Engine.Prefs.SetInt(SecondSessionKey, 1);
+        MainMenuHooks.CompleteTutorialPlayStep?.Invoke();
+        DoorCloseLoading.Instance?.LoadDoorSceneLoading(SceneName.Gameplay);
+        FBAManager.Instance?.LogCustomEventNoFunnel("Main_Play");
+    }
+
+    private static string Number(float value) => MathF.Round(value).ToString("0", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Simmer.Orders;
+using Simmer.Presentation.Audio;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.UI;
+
+namespace Simmer.Scenes.Board;
+
+/// <summary>The house in the board's corner: back to the menu behind the door.</summary>
+public static class BoardHomeButton
+{
+    public const string Name = "Home Button";
+
+    public static Button Build(Canvas panel)
+    {
+        var home = Ui.Button(Name, panel, SpriteCatalog.Shared.Get("icons/home"), new Vector2(130, 130));
+        home.RectTransform.Place(new Vector2(0f, 1f), new Vector2(110, -230), new Vector2(130, 130));
+        home.OnClick += () =>
+        {
+            SFXManagement.Instance?.PlayUIClickSound();
+            DoorCloseLoading.Instance?.LoadDoorSceneLoading(SceneName.MainMenu);
+        };
+        return home;
+    }
+}
