@@ -607,6 +607,75 @@ def board_layout(design):
     }
 
 
+def kitchen_object(family, level):
+    return {"m_type": FAMILY[family], "level": level}
+
+
+def daily_rewards(design):
+    return {"rewards": [{"objects": [kitchen_object(f, l) for f, l in r["objects"]], "energy": r["energy"], "gems": r["gems"]}
+                        for r in design["dailyRewards"]]}
+
+
+def wheel(design):
+    sectors = []
+    for s in design["wheel"]:
+        entry = {"rewardObjects": [reward_object(f, l) for f, l in s.get("items", [])]}
+        for key in ("energy", "gems"):
+            if s.get(key):
+                entry[key] = s[key]
+        sectors.append(entry)
+    return {"rewardsList": sectors}
+
+
+STORE_TYPE = {"Coin": 1, "Gems": 2}
+BUY_TYPE = {"Coin": 1, "Gems": 2, "energy": 3}
+PAY_FIELD = {"Coin": "coinValue", "Gems": "gemsValue", "energy": "eneryValue"}
+
+
+def shop(design, texts):
+    def card(c):
+        currency, price = c["price"]
+        out = {"title": texts["shop"][c["text"]], "icon": c["icon"], "m_type": STORE_TYPE[currency]}
+        if "pay" in c:
+            out["b_type"] = BUY_TYPE[c["pay"][0]]
+        out["coinDeduction" if currency == "Coin" else "gemsDeduction"] = price
+        if "pay" in c:
+            out[PAY_FIELD[c["pay"][0]]] = c["pay"][1]
+        if c.get("items"):
+            out["objects"] = [{"m_type": FAMILY[f], "level": l, "quantity": q} for f, l, q in c["items"]]
+        return out
+    return {section: [card(c) for c in cards] for section, cards in design["shop"].items()}
+
+
+def tutorial(texts):
+    return texts["tutorial"]
+
+
+def story(texts):
+    s = texts["story"]
+    expressions = s["expressions"]
+
+    def picture(slot, number):
+        return f"characters/{s['characters'][slot]['pictures']}_{expressions[number - 1]}"
+
+    def lines(rows):
+        return {"Dialogues": [{"Character": who, "DialogueText": text, "Expression": e} for who, e, text in rows]}
+
+    def speaker(slot):
+        return {"name": s["characters"][slot]["name"], "sprite": picture(slot, 1)}
+
+    out = {"storyConversations": [
+        {"storyDialogs": [{"characterLeft": speaker(l), "dialogLeft": ll, "characterRight": speaker(r), "dialogRight": rl}
+                          for l, ll, r, rl in conversation]}
+        for conversation in s["conversations"]]}
+    for slot, who in s["characters"].items():
+        out[slot] = {"Expression": [f"characters/{who['pictures']}_{e}" for e in expressions], "Name": who["name"]}
+    out["Intro"] = lines(s["intro"])
+    out["Outro"] = lines(s["outro"])
+    out["Checkpoints"] = [lines(c) for c in s["checkpoints"]]
+    return out
+
+
 def dumps(value, indent=0, width=118):
     """JSON with short objects and lists kept on one line, so a level or an item reads at a glance."""
     flat = json.dumps(value, ensure_ascii=False)
@@ -636,6 +705,11 @@ def build():
         "renovation.json": renovation(design, texts, levels),
         "data-object.json": data_object(design),
         "board-layout.json": board_layout(design),
+        "daily-rewards.json": daily_rewards(design),
+        "wheel.json": wheel(design),
+        "shop.json": shop(design, texts),
+        "tutorial.json": tutorial(texts),
+        "story.json": story(texts),
     }
     return {name: dumps(value) + "\n" for name, value in files.items()}, planner
 

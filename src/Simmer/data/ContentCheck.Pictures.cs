@@ -47,6 +47,26 @@ public sealed partial class ContentCheck
         var boxes = _content.DataObject.Boxes;
         for (int i = 0; i < boxes.Count; i++) Key(DesignContent.DataObjectFile, $"$.Boxes[{i}]", boxes[i]);
 
+        string[] sections = ["items", "coins", "gems", "energy"];
+        var shop = new[] { _content.Shop.items, _content.Shop.coins, _content.Shop.gems, _content.Shop.energy };
+        for (int s = 0; s < shop.Length; s++)
+            for (int i = 0; i < shop[s].Count; i++) Key(DesignContent.ShopFile, $"$.{sections[s]}[{i}].icon", shop[s][i].icon);
+
+        var story = _content.Story;
+        foreach (var slot in StoryContent.Slots)
+        {
+            var who = story.Character(slot)!;
+            for (int e = 0; e < who.Expression.Count; e++) Key(DesignContent.StoryFile, $"$.{slot}.Expression[{e}]", who.Expression[e]);
+        }
+        for (int c = 0; c < story.storyConversations.Count; c++)
+            for (int d = 0; d < story.storyConversations[c].storyDialogs.Count; d++)
+            {
+                var x = story.storyConversations[c].storyDialogs[d];
+                string at = $"$.storyConversations[{c}].storyDialogs[{d}]";
+                Key(DesignContent.StoryFile, at + ".characterLeft.sprite", x.characterLeft.sprite);
+                Key(DesignContent.StoryFile, at + ".characterRight.sprite", x.characterRight.sprite);
+            }
+
         _report.Pictures = keys.Count;
     }
 }

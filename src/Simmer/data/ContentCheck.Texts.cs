@@ -22,6 +22,44 @@ public sealed partial class ContentCheck
         for (int i = 0; i < orders.Count; i++)
             for (int g = 0; g < orders[i].targets.Count; g++)
                 Fits(DesignContent.SideOrdersFile, $"$.targets[{i}].targets[{g}].targetText", orders[i].targets[g].targetText, ContentCheckTextBox.SideOrderGoal);
+        CheckTableTexts();
+    }
+
+    private void CheckTableTexts()
+    {
+        foreach (var (name, cards) in ContentValidator.ShopSections(_content.Shop))
+            for (int i = 0; i < cards.Count; i++)
+                Fits(DesignContent.ShopFile, $"$.{name}[{i}].title", cards[i].title, ContentCheckTextBox.ShopCardTitle);
+
+        var t = _content.Tutorial;
+        for (int i = 0; i < t.tutorialSteps.Count; i++) Fits(DesignContent.TutorialFile, $"$.tutorialSteps[{i}]", t.tutorialSteps[i], ContentCheckTextBox.TutorialText);
+        for (int i = 0; i < t.Level1TutorialSteps.Count; i++) Fits(DesignContent.TutorialFile, $"$.Level1TutorialSteps[{i}]", t.Level1TutorialSteps[i], ContentCheckTextBox.TutorialText);
+        for (int i = 0; i < t.Level2TutorialSteps.Count; i++) Fits(DesignContent.TutorialFile, $"$.Level2TutorialSteps[{i}]", t.Level2TutorialSteps[i], ContentCheckTextBox.TutorialText);
+        Fits(DesignContent.TutorialFile, "$.chestDialogue", t.chestDialogue, ContentCheckTextBox.TutorialText);
+        Fits(DesignContent.TutorialFile, "$.bubbleDialogue", t.bubbleDialogue, ContentCheckTextBox.TutorialText);
+        Fits(DesignContent.TutorialFile, "$.chestBlock", t.chestBlock, ContentCheckTextBox.TutorialText);
+
+        var story = _content.Story;
+        foreach (var slot in StoryContent.Slots)
+            Fits(DesignContent.StoryFile, $"$.{slot}.Name", story.Character(slot)!.Name, ContentCheckTextBox.SpeakerName);
+        for (int c = 0; c < story.storyConversations.Count; c++)
+            for (int d = 0; d < story.storyConversations[c].storyDialogs.Count; d++)
+            {
+                var x = story.storyConversations[c].storyDialogs[d];
+                string at = $"$.storyConversations[{c}].storyDialogs[{d}]";
+                Fits(DesignContent.StoryFile, at + ".characterLeft.name", x.characterLeft.name, ContentCheckTextBox.SpeakerName);
+                Fits(DesignContent.StoryFile, at + ".characterRight.name", x.characterRight.name, ContentCheckTextBox.SpeakerName);
+                for (int i = 0; i < x.dialogLeft.Count; i++) Fits(DesignContent.StoryFile, $"{at}.dialogLeft[{i}]", x.dialogLeft[i], ContentCheckTextBox.DialogueLine);
+                for (int i = 0; i < x.dialogRight.Count; i++) Fits(DesignContent.StoryFile, $"{at}.dialogRight[{i}]", x.dialogRight[i], ContentCheckTextBox.DialogueLine);
+            }
+        void Lines(StoryCheckpointSO checkpoint, string at)
+        {
+            for (int i = 0; i < checkpoint.Dialogues.Count; i++)
+                Fits(DesignContent.StoryFile, $"{at}.Dialogues[{i}].DialogueText", checkpoint.Dialogues[i].DialogueText, ContentCheckTextBox.DialogueLine);
+        }
+        Lines(story.Intro, "$.Intro");
+        Lines(story.Outro, "$.Outro");
+        for (int k = 0; k < story.Checkpoints.Count; k++) Lines(story.Checkpoints[k], $"$.Checkpoints[{k}]");
     }
 
     private void Fits(string file, string at, string text, ContentCheckTextBox box)

@@ -65,6 +65,7 @@ public sealed partial class ContentCheck
         check.CheckLevels();
         check.CheckRewards();
         check.CheckLists();
+        check.CheckTables();
         check.Trace();
         check.CheckPictures();
         check.CheckTexts();

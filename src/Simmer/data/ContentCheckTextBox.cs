@@ -20,4 +20,16 @@ public readonly record struct ContentCheckTextBox(string Name, float Width, floa
 
     /// <summary>A goal of a side-scene order.</summary>
     public static readonly ContentCheckTextBox SideOrderGoal = new("side-scene goal", 700, 40, 2);
+
+    /// <summary>A shop card's title.</summary>
+    public static readonly ContentCheckTextBox ShopCardTitle = new("shop card title", 360, 40, 1);
+
+    /// <summary>A tutorial overlay's or spotlight's text.</summary>
+    public static readonly ContentCheckTextBox TutorialText = new("tutorial text", 900, 44, 3);
+
+    /// <summary>A speaker's name above the story bubble.</summary>
+    public static readonly ContentCheckTextBox SpeakerName = new("speaker name", 420, 44, 1);
+
+    /// <summary>One line of the story, typed into the speech bubble.</summary>
+    public static readonly ContentCheckTextBox DialogueLine = new("dialogue line", 1100, 48, 3);
 }

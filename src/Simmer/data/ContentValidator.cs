@@ -9,7 +9,7 @@ namespace Simmer.Data;
 /// naming items the catalogue lacks. Each problem names its file and its JSON path. The designers'
 /// finer checks (reachable orders, pictures, texts, prices) are <see cref="ContentCheck"/>.
 /// </summary>
-internal sealed class ContentValidator
+internal sealed partial class ContentValidator
 {
     private const int BoardSlots = 63;
 
@@ -38,6 +38,11 @@ internal sealed class ContentValidator
         CheckSideLevels(_content.SideLevels);
         CheckRenovation(_content.Renovation);
         CheckDataObject(_content.DataObject);
+        CheckDailyRewards(_content.DailyRewards);
+        CheckWheel(_content.Wheel);
+        CheckShop(_content.Shop);
+        CheckTutorial(_content.Tutorial);
+        CheckStory(_content.Story);
         _content.BoardLayout.Check((type, level) => _items.Contains((type, level)), DesignContent.BoardLayoutFile, _problems);
     }
 

@@ -18,6 +18,11 @@ public sealed class DesignContent
     public const string RenovationFile = "renovation.json";
     public const string DataObjectFile = "data-object.json";
     public const string BoardLayoutFile = "board-layout.json";
+    public const string DailyRewardFile = "daily-rewards.json";
+    public const string WheelFile = "wheel.json";
+    public const string ShopFile = "shop.json";
+    public const string TutorialFile = "tutorial.json";
+    public const string StoryFile = "story.json";
 
     public CatalogueContent Catalogue { get; private init; } = new();
     public GameData InitialSave { get; private init; } = new();
@@ -28,6 +33,11 @@ public sealed class DesignContent
     public RenovationLevelsData Renovation { get; private init; } = new();
     public DataObjectContent DataObject { get; private init; } = new();
     public BoardLayoutContent BoardLayout { get; private init; } = new();
+    public DailyRewardContent DailyRewards { get; private init; } = new();
+    public WheelContent Wheel { get; private init; } = new();
+    public ShopContent Shop { get; private init; } = new();
+    public TutorialTexts Tutorial { get; private init; } = new();
+    public StoryContent Story { get; private init; } = new();
 
     /// <summary>The content folder beside the running program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -47,6 +57,11 @@ public sealed class DesignContent
             Renovation = Read(fs, folder, RenovationFile, SaveJson.RenovationLevelsData, problems),
             DataObject = Read(fs, folder, DataObjectFile, SaveJson.DataObjectContent, problems),
             BoardLayout = Read(fs, folder, BoardLayoutFile, SaveJson.BoardLayoutContent, problems),
+            DailyRewards = Read(fs, folder, DailyRewardFile, SaveJson.DailyRewardContent, problems),
+            Wheel = Read(fs, folder, WheelFile, SaveJson.WheelContent, problems),
+            Shop = Read(fs, folder, ShopFile, SaveJson.ShopContent, problems),
+            Tutorial = Read(fs, folder, TutorialFile, SaveJson.TutorialTexts, problems),
+            Story = Read(fs, folder, StoryFile, SaveJson.StoryContent, problems),
         };
         if (problems.Count == 0) new ContentValidator(content, problems).Check();
         if (problems.Count > 0) throw new ContentException(problems);

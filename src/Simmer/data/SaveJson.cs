@@ -35,6 +35,11 @@ public static class SaveJson
     public static JsonTypeInfo<CatalogueContent> CatalogueContent => SaveJsonContext.Default.CatalogueContent;
     public static JsonTypeInfo<DataObjectContent> DataObjectContent => SaveJsonContext.Default.DataObjectContent;
     public static JsonTypeInfo<BoardLayoutContent> BoardLayoutContent => SaveJsonContext.Default.BoardLayoutContent;
+    public static JsonTypeInfo<DailyRewardContent> DailyRewardContent => SaveJsonContext.Default.DailyRewardContent;
+    public static JsonTypeInfo<WheelContent> WheelContent => SaveJsonContext.Default.WheelContent;
+    public static JsonTypeInfo<ShopContent> ShopContent => SaveJsonContext.Default.ShopContent;
+    public static JsonTypeInfo<TutorialTexts> TutorialTexts => SaveJsonContext.Default.TutorialTexts;
+    public static JsonTypeInfo<StoryContent> StoryContent => SaveJsonContext.Default.StoryContent;
 
     public static string Serialize<T>(T value, JsonTypeInfo<T> type)
     {

@@ -119,6 +119,71 @@ public class ContentCheckFaultTests
             },
             "2 reward items"
         },
+        {
+            "a wheel sector paying other than its text says", c =>
+            {
+                c.Wheel.rewardsList[2].gems = 10;
+                return "content/wheel.json: $.rewardsList[2]";
+            },
+            "\"Congratulations! You Got 25 Gems\""
+        },
+        {
+            "a day of the daily cycle that pays nothing", c =>
+            {
+                c.DailyRewards.rewards[3] = new DailyRewardEntry();
+                return "content/daily-rewards.json: $.rewards[3]";
+            },
+            "the day pays nothing"
+        },
+        {
+            "a free shop card", c =>
+            {
+                c.Shop.gems[0].coinDeduction = 0;
+                return "content/shop.json: $.gems[0]";
+            },
+            "no price in its currency"
+        },
+        {
+            "a shop card that puts an energy item into the inventory", c =>
+            {
+                c.Shop.items[0].objects[0].m_type = ObjectType.Energy;
+                c.Shop.items[0].objects[0].level = 0;
+                return "content/shop.json: $.items[0].objects[0]";
+            },
+            "the inventory takes only generators and produced items"
+        },
+        {
+            "a character with too few expressions", c =>
+            {
+                c.Story.SirPaul.Expression.RemoveRange(2, c.Story.SirPaul.Expression.Count - 2);
+                return "content/story.json: $.SirPaul.Expression";
+            },
+            "2 expressions; a character has at least 3"
+        },
+        {
+            "an expression without a picture", c =>
+            {
+                c.Story.Tiffany.Expression[1] = "characters/tiffany_sleepy";
+                return "content/story.json: $.Tiffany.Expression[1]";
+            },
+            "no picture 'characters/tiffany_sleepy'"
+        },
+        {
+            "a story line too long for its bubble", c =>
+            {
+                c.Story.Checkpoints[7].Dialogues[0].DialogueText = string.Join(" ", Enumerable.Repeat("The soup is simmering nicely tonight.", 8));
+                return "content/story.json: $.Checkpoints[7].Dialogues[0].DialogueText";
+            },
+            "lines in the dialogue line box (1100 wide at 48 px, 3 lines)"
+        },
+        {
+            "a tutorial text too long for its overlay", c =>
+            {
+                c.Tutorial.tutorialSteps[6] = string.Join(" ", Enumerable.Repeat("Tap the fridge for fresh milk.", 8));
+                return "content/tutorial.json: $.tutorialSteps[6]";
+            },
+            "lines in the tutorial text box"
+        },
     };
 
     [Theory]

@@ -66,6 +66,62 @@ public class ContentLoadFaultTests
             },
             "a webbed item of a higher level would have no price"
         },
+        {
+            "a daily cycle one day short", DesignContent.DailyRewardFile, root =>
+            {
+                root["rewards"]!.AsArray().RemoveAt(7);
+                return "$.rewards";
+            },
+            "7 rewards; the cycle pays 8"
+        },
+        {
+            "a wheel prize the catalogue lacks", DesignContent.WheelFile, root =>
+            {
+                root["rewardsList"]![0]!["rewardObjects"]![0]!["level"] = 40;
+                return "$.rewardsList[0].rewardObjects[0].level";
+            },
+            "the catalogue has no Fridge level 40"
+        },
+        {
+            "a shop card priced in an unknown currency", DesignContent.ShopFile, root =>
+            {
+                root["coins"]![1]!["m_type"] = 7;
+                return "$.coins[1].m_type";
+            },
+            "7 is not a price currency"
+        },
+        {
+            "a tutorial step without its text", DesignContent.TutorialFile, root =>
+            {
+                root["tutorialSteps"]!.AsArray().RemoveAt(9);
+                return "$.tutorialSteps";
+            },
+            "9 texts; the board tutorial has 10 steps"
+        },
+        {
+            "fewer story checkpoints than the season tells", DesignContent.StoryFile, root =>
+            {
+                root["Checkpoints"]!.AsArray().RemoveAt(19);
+                return "$.Checkpoints";
+            },
+            "19 checkpoints; the story is told over 20"
+        },
+        {
+            "a story line by nobody", DesignContent.StoryFile, root =>
+            {
+                root["Checkpoints"]![4]!["Dialogues"]![1]!["Character"] = "Stranger";
+                return "$.Checkpoints[4].Dialogues[1].Character";
+            },
+            "'Stranger' is not a character"
+        },
+        {
+            "a story line with an expression the character lacks", DesignContent.StoryFile, root =>
+            {
+                root["Intro"]!["Dialogues"]![0]!["Expression"] = 9;
+                return "$.Intro.Dialogues[0].Expression";
+            },
+            "expression 9, but AuntyRubi has 4"
+        },
     };
 
     [Theory]
