@@ -16,6 +16,11 @@ public sealed class InfoBox : SingletonFactory<InfoBox>
     {
     }
 
+    /// <summary>Shows the recharge clock with the selected generator's time left.</summary>
+    public void ShowTime(string time)
+    {
+    }
+
     /// <summary>Clears the recharge time text and hides its clock.</summary>
     public void ClearTime()
     {

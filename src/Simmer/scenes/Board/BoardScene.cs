@@ -48,6 +48,8 @@ public static class BoardScene
         var panel = Ui.Canvas("InGamePanel", 0, root, engine);
         BoardHomeButton.Build(panel);
 
+        BoardHud.Build(root);
+
         var controllerObject = new GameObject("TileSpriteManager", root);
         var sfx = controllerObject.AddComponent<AudioSource>(a => a.MixerGroup = "sound");
         var controller = controllerObject.AddComponent<TileSpriteManager>(c => Configure(c, layout, panel.GameObject, sfx));
