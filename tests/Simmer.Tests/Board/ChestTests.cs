@@ -208,8 +208,10 @@ public class ChestTests
             var fridge = game.Board.Holder(Generator);
             if (left > 0f)
             {
+                // A restart comes back through the menu, and the door's seconds count as well.
+                float door = how == Away.Restarted ? Orders.DoorCloseLoading.SwitchDelay + Orders.DoorCloseLoading.OpenDelay : 0f;
                 Assert.True(fridge.blockChest);
-                Assert.InRange(fridge.Chesttimer, left - 2.5f, left + 1.5f);
+                Assert.InRange(fridge.Chesttimer, left - door - 2.5f, left + 1.5f);
                 Assert.Equal(0, fridge.chestWait);
             }
             else
