@@ -18,7 +18,8 @@ public static class BoardHud
     public const int FlyingOrder = 5;
 
     /// <summary>Centre line of the top bar, in canvas units from the bottom.</summary>
-    public const float TopBarY = 2850f;
+    /// <summary>The bar's centre line, clear of the advert banner strip along the top edge.</summary>
+    public const float TopBarY = 2960f - Presentation.Ads.AdViewCards.BannerHeight - 12f - 90f;
     public const float PillHeight = 112f;
 
     public static readonly Color Ink = Color.FromBytes(92, 58, 40);
