@@ -113,7 +113,12 @@ public partial class TileSpriteManager
             box.parentIndex = c;
 
             slot.tick[i].SetActive(box.CheckIsDone());
-            if (slot.rewardCount is { } count) count.Value = TargetCount(c);
+            if (slot.rewardCount is { } count)
+            {
+                count.Value = TargetCount(c);
+                // A card that pays no items shows no "X 0".
+                count.GameObject.SetActive(card.target.Any(t => t.reward.rewardObjects.Count > 0));
+            }
 
             if (form != LayForm.ManyCards) asked.tempRequired = asked.RequiredNumber;
             SetValueOfTargetAmount(s, i, c);
