@@ -2,16 +2,16 @@ using Simmer.Board;
 
 namespace Simmer.Orders;
 
-// Where the board hands items to the order bar. The bar and its cards fill these in; until then no
-// order takes an item.
+// Where the board hands items to the order bar.
 public partial class TileSpriteManager
 {
-    /// <summary>Offers a freshly merged item to the shown cards; answers true when one took it.</summary>
-    public bool MergeMatch(TileElement item) => false;
+    /// <summary>Offers a freshly merged or spawned item to the shown cards; answers true when one took it.</summary>
+    public bool MergeMatch(TileElement item) => TakeFirst(item, scan: false);
 
-    /// <summary>Offers an item already on the board to every shown card.</summary>
+    /// <summary>Offers an item already on the board to every shown card; a take is checked at once.</summary>
     public void ScanMatch(TileElement item)
     {
+        if (TakeFirst(item, scan: true)) AllObjectivesCheck();
     }
 
     /// <summary>Offers every item in plain view to the shown cards.</summary>

@@ -1,0 +1,159 @@
+using Simmer.Data;
+using Simmer.Orders;
+using Simmer.Runtime.UI;
+using Simmer.Testing;
+using Simmer.Tests.Board;
+using Card = Simmer.Orders.TileSpriteManager.Targets;
+using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
+
+namespace Simmer.Tests.Orders;
+
+/// <summary>The order bar as a player meets it: items taken from the board, delivery, refills and the level's end.</summary>
+[Collection(HarnessCollection.Name)]
+public class OrderBarTests
+{
+    private const int Level = 1;
+
+    private static Card Order(int coins, ObjectType type, int level, int count = 1, bool delivered = false, params RewardObjects[] rewards) => new()
+    {
+        m_coins = coins,
+        character = "portraits/p1",
+        isGathered = delivered,
+        allCompleted = delivered,
+        target = new[]
+        {
+            new Asked
+            {
+                m_type = type, index = level, RequiredNumber = delivered ? 0 : count, tempRequired = count, isComplete = delivered,
+                canCheckNow = delivered, played = delivered, allCompleted = delivered,
+                reward = new Rewards { xpPoint = 2, rewardObjects = rewards.ToList() },
+            },
+        },
+    };
+
+    private static GameHarness Start(BoardSetup board, params Card[] cards)
+    {
+        var options = new HarnessOptions
+        {
+            Prepare = d =>
+            {
+                board.ApplyTo(d);
+                d.MergeLevel = Level;
+                d.completedOrder = false;
+                d.targets[Level].targets = cards.ToList();
+            },
+        };
+        var game = GameHarness.Start(options);
+        game.EnterBoard();
+        return game;
+    }
+
+    private static GameManager.Targets Slot(GameHarness game, int s) => game.Board.Controller.orderSlots[s];
+
+    private static int Shown(GameHarness game, int s) =>
+        Slot(game, s).Objective!.ActiveSelf ? Slot(game, s).targets[0].GetComponent<TargetType>()!.parentIndex : -1;
+
+    private static Button Serve(GameHarness game, int s) => game.Board.Controller.submitbuttons[s].GetComponent<Button>()!;
+
+    [Fact]
+    public void A_merged_item_an_order_asks_for_is_taken_three_quarters_of_a_second_later_and_counted()
+    {
+        using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0),
+            Order(30, ObjectType.Bakery, 1, count: 2), Order(10, ObjectType.Fruits, 4));
+        var amount = Slot(game, 0).targetAmounts[0];
+        Assert.Equal("0/2", amount.Value);
+
+        game.Board.Drag(10, 11);
+        var merged = game.Board.Holder(11);
+        Assert.True(merged is { m_isEnabled: true, isTargetOn: true });
+        game.Advance(0.7);
+        Assert.Equal("0/2", amount.Value);
+        Assert.True(merged.m_isEnabled);
+
+        game.Advance(0.1);
+        Assert.Equal("1/2", amount.Value);
+        Assert.False(merged.m_isEnabled);
+        Assert.False(merged.isTargetOn);
+        Assert.False(Slot(game, 0).tick[0].ActiveSelf);
+        Assert.Contains(game.Board.Map.EmptyTiles, t => t == merged);
+        Assert.Equal(1, game.Data.data.targets[Level].targets[0].target[0].RequiredNumber);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_served_card_pays_its_coins_sends_its_reward_and_the_next_card_takes_the_slot(bool boardFull)
+    {
+        var board = new BoardSetup().Item(10, ObjectType.Bakery, 1);
+        if (boardFull) board.FillAllBut(10);
+        var reward = new RewardObjects { mtype = ObjectType.Fruits, level = 0 };
+        using var game = Start(board, Order(30, ObjectType.Bakery, 1, rewards: reward), Order(10, ObjectType.Fruits, 5), Order(20, ObjectType.Fruits, 3));
+        float coins = game.Data.data.m_coins;
+        int inventory = game.Data.data.inventory.Count;
+        Assert.Equal((0, 1), (Shown(game, 0), Shown(game, 1)));
+        Assert.False(Serve(game, 0).GameObject.ActiveSelf);
+
+        game.Advance(5.5); // the board-wide scan after 2 s, the landing, then the check
+        Assert.Equal("1/1", Slot(game, 0).targetAmounts[0].Value);
+        Assert.True(Slot(game, 0).tick[0].ActiveSelf);
+        Assert.True(Serve(game, 0).GameObject.ActiveSelf);
+        Assert.Equal(coins, game.Data.data.m_coins);
+        var map = game.Board.Map;
+        if (boardFull) map.UpdateElement(map.ChangeTileForObjectives(0, game.Data.SearchElementData(3, ObjectType.Bakery)!)!);
+
+        Assert.True(game.Click(Serve(game, 0)));
+        Assert.Equal(coins + 30, game.Data.data.m_coins);
+        Assert.True(game.Data.data.targets[Level].targets[0].isGathered);
+        Assert.False(game.Click(Serve(game, 0)), "a delivered card is not served twice");
+
+        game.Advance(3);
+        Assert.Equal(coins + 30, game.Data.data.m_coins);
+        Assert.Equal((2, 1), (Shown(game, 0), Shown(game, 1)));
+        Assert.Equal("0/1", Slot(game, 0).targetAmounts[0].Value);
+        Assert.False(Slot(game, 0).tick[0].ActiveSelf);
+        int onBoard = game.Board.Map.CountShown(0, ObjectType.Fruits);
+        Assert.Equal(boardFull ? (0, inventory + 1) : (1, inventory), (onBoard, game.Data.data.inventory.Count));
+        Assert.Equal(1, game.CountLog("Analytics event " + $"L{Level + 1}_objective1_com"));
+    }
+
+    [Fact]
+    public void Serving_the_last_card_ends_the_level_and_the_next_level_takes_the_bar()
+    {
+        using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 1),
+            Order(30, ObjectType.Bakery, 1), Order(10, ObjectType.Fruits, 5, delivered: true));
+        int playerLevel = game.Data.data.playerLevel;
+        Assert.Equal((0, -1), (Shown(game, 0), Shown(game, 1)));
+
+        game.Advance(5.5);
+        Assert.True(game.Click(Serve(game, 0)));
+        Assert.Equal(Level, game.Data.data.MergeLevel);
+        game.Advance(2);
+
+        Assert.Equal(Level + 1, game.Data.data.MergeLevel);
+        Assert.Equal(playerLevel + 1, game.Data.data.playerLevel);
+        Assert.Same(game.Data.data.targets[Level + 1].targets, game.Board.Controller.gameTargets);
+        Assert.Equal((0, 1), (Shown(game, 0), Shown(game, 1)));
+    }
+
+    [Theory]
+    [InlineData(new int[0], 0, 1, 2)]
+    [InlineData(new[] { 0, 2 }, 1, 3, 4)]
+    [InlineData(new[] { 0, 1, 2, 3 }, 4, -1, 5)]
+    public void The_bar_shows_the_first_two_undelivered_cards_again_after_a_restart(int[] delivered, int first, int second, int next)
+    {
+        var cards = Enumerable.Range(0, 5).Select(c => Order(10 + c, ObjectType.Fruits, 5, delivered: delivered.Contains(c))).ToArray();
+        var game = Start(new BoardSetup(), cards);
+        try
+        {
+            Assert.Equal((first, second), (Shown(game, 0), Shown(game, 1)));
+            game = game.Restart();
+            game.EnterBoard();
+            Assert.Equal((first, second), (Shown(game, 0), Shown(game, 1)));
+            Assert.Equal(next, game.Board.Controller.nexTarget);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+}
