@@ -209,7 +209,7 @@ public class ChestTests
             if (left > 0f)
             {
                 // A restart comes back through the menu, and the door's seconds count as well.
-                float door = how == Away.Restarted ? Orders.DoorCloseLoading.SwitchDelay + Orders.DoorCloseLoading.OpenDelay : 0f;
+                float door = how == Away.Restarted ? Simmer.Orders.DoorCloseLoading.SwitchDelay + Simmer.Orders.DoorCloseLoading.OpenDelay : 0f;
                 Assert.True(fridge.blockChest);
                 Assert.InRange(fridge.Chesttimer, left - door - 2.5f, left + 1.5f);
                 Assert.Equal(0, fridge.chestWait);
