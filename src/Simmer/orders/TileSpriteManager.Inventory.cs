@@ -46,6 +46,9 @@ public partial class TileSpriteManager
                 var top = list[^1];
                 InventorySpawn(top.mtype, top.level, top.isBubbled);
                 list.RemoveAt(list.Count - 1);
+                // Board and inventory are written together, so a quit during the wait neither loses nor doubles the item.
+                map.SaveData();
+                dm.Save();
                 PlaySound(inventoryDropSound);
                 yield return Wait.Seconds(PullPeriod);
             }
