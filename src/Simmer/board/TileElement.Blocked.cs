@@ -45,19 +45,4 @@ public partial class TileElement
         e.IsWebbed = false;
         _tileMap?.RemoveTileWebbedVisual(e);
     }
-
-    /// <summary>After a merge a bubbled copy of the item may appear; bubbles come with the blocked tiles.</summary>
-    public void BubbleItem(TileElement e)
-    {
-    }
-
-    /// <summary>Starts the holder's bubble timer (restored or new bubble); bubbles come with the blocked tiles.</summary>
-    internal void StartBubbleTimer()
-    {
-    }
-
-    /// <summary>Stops the holder's bubble timer, if one runs.</summary>
-    internal void StopBubbleTimer()
-    {
-    }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Simmer.Orders;
+using Simmer.Runtime.Maths;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.UI;
+
+namespace Simmer.Scenes.Board;
+
+/// <summary>
+/// Below the board: the inventory button with the top parked item's picture, and the storage target
+/// that takes dropped items and gives them back when pressed. Above them, the board's message line.
+/// </summary>
+public static class InventoryBar
+{
+    public const string InventoryName = "Inventory Button";
+    public const string StorageName = "Storage Button";
+
+    public static readonly Vector2 ButtonSize = new(260f, 260f);
+
+    /// <summary>Centre height of the two buttons, in canvas units from the bottom: midway under the board.</summary>
+    public const float ButtonY = 270f;
+
+    public static InventoryButtons Build(Canvas panel)
+    {
+        var sprites = SpriteCatalog.Shared;
+        var inventory = Ui.Button(InventoryName, panel, sprites.Get("ui/item_slot"), ButtonSize);
+        inventory.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-260f, ButtonY), ButtonSize);
+        var slotImage = inventory.GetComponent<Image>()!;
+        slotImage.Type = ImageType.Sliced;
+        var badge = Ui.Image("Badge", inventory, sprites.Get("icons/gift"), new Vector2(90f), new Vector2(-95f, 95f));
+        badge.RaycastTarget = false;
+        var holder = Ui.Object("Item", inventory);
+        holder.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize * 0.72f);
+        var picture = holder.AddComponent<Image>(i =>
+        {
+            i.RaycastTarget = false;
+            i.PreserveAspect = true;
+        });
+
+        var storage = Ui.Button(StorageName, panel, sprites.Get("ui/item_slot"), ButtonSize);
+        storage.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260f, ButtonY), ButtonSize);
+        storage.GetComponent<Image>()!.Type = ImageType.Sliced;
+        // Items let go over this target go into the storage.
+        storage.GameObject.Tag = TileSpriteManager.StorageTag;
+        var icon = Ui.Image("Icon", storage, sprites.Get("icons/storage"), ButtonSize * 0.6f);
+        icon.RaycastTarget = false;
+
+        var line = Ui.Object("Message", panel);
+        line.Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonY + 210f), new Vector2(1200f, 90f));
+        var message = line.AddComponent<Text>(t =>
+        {
+            t.FontSize = 64f;
+            t.OutlineColor = Color.White;
+            t.OutlineWidth = 4f;
+        });
+
+        var buttons = panel.AddComponent<InventoryButtons>(b =>
+        {
+            b.InventoryImageParent = holder.GameObject;
+            b.inventoryImage = picture;
+            b.inventoryBox = inventory.GameObject;
+            b.storageBox = storage.GameObject;
+            b.message = message;
+        });
+        inventory.OnClick += buttons.pullfromInventory;
+        storage.OnClick += buttons.pullfromStorage;
+        return buttons;
+    }
+}
