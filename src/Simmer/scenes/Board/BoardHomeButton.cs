@@ -14,8 +14,8 @@ public static class BoardHomeButton
     public static Button Build(Canvas panel)
     {
         var home = Ui.Button(Name, panel, SpriteCatalog.Shared.Get("icons/home"), new Vector2(130, 130));
-        // Under the top bar's level badge, on the left edge.
-        home.RectTransform.Place(new Vector2(0f, 1f), new Vector2(110, BoardHud.TopBarY - 2960f - 190f), new Vector2(130, 130));
+        // In the bottom-left corner, beside the inventory, clear of the order cards.
+        home.RectTransform.Place(new Vector2(0f, 0f), new Vector2(110, 150), new Vector2(130, 130));
         home.OnClick += () =>
         {
             SFXManagement.Instance?.PlayUIClickSound();
