@@ -125,7 +125,39 @@ public sealed partial class DataManager
     public void LevelUpMergeLevel()
     {
         data.MergeLevel = data.MergeLevel < 99 ? data.MergeLevel + 1 : 90;
+        // After the hundredth level the last ten replay for ever; a replayed level's cards were all
+        // delivered last time round and would leave the order bar empty, so they start afresh.
+        ReplayLevelCardsIfDelivered(data.MergeLevel);
         Save();
+    }
+
+    /// <summary>
+    /// Puts every card of a level back to undelivered when all of them have been delivered (a level
+    /// played again). Answers whether it did. A level still in progress is left as it is.
+    /// </summary>
+    public bool ReplayLevelCardsIfDelivered(int level)
+    {
+        if ((uint)level >= (uint)data.targets.Count) return false;
+        var cards = data.targets[level].targets;
+        if (cards.Count == 0 || !cards.TrueForAll(c => c.isGathered)) return false;
+        foreach (var card in cards)
+        {
+            card.allCompleted = false;
+            card.isGathered = false;
+            card.isInitialized = false;
+            card.shouldStart = false;
+            card.currentPos = 0;
+            foreach (var asked in card.target)
+            {
+                asked.isComplete = false;
+                asked.allCompleted = false;
+                asked.played = false;
+                asked.shouldStart = false;
+                asked.canCheckNow = false;
+                if (asked.tempRequired > 0) asked.RequiredNumber = asked.tempRequired;
+            }
+        }
+        return true;
     }
 
     public void LevelUpKitchenLevel()

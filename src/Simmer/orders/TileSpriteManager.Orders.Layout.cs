@@ -22,6 +22,8 @@ public partial class TileSpriteManager
             level = 13;
         }
         if ((uint)level >= (uint)data.targets.Count) return;
+        // A save that stands on a level whose cards were all delivered (a replay) plays it afresh.
+        if (dm.ReplayLevelCardsIfDelivered(level)) dm.Save();
         gameTargets = data.targets[level].targets;
         _ordersStarted = true;
         earnedXp = 0;
