@@ -25,9 +25,9 @@ public sealed partial class InfoBox
     /// <summary>Opens the family tree at the selected item's family and level.</summary>
     public void ShowFamilyTree()
     {
-        if (tileElemnt is not { } t || FamilyTreePanel.instance is not { } panel) return;
+        if (tileElemnt is not { } t) return;
         familyTree?.SetActive(true);
-        panel.GameObject.SetActive(true);
+        if ((familyTree?.GetComponent<FamilyTreePanel>() ?? FamilyTreePanel.instance) is not { } panel) return;
         panel.level = t.m_type.level;
         panel.FillData(t.m_type.m_type, t.m_type.m_sprite, t.m_type.isChest);
     }
