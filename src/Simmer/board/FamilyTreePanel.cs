@@ -83,6 +83,24 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
         GameObject.SetActive(false);
     }
 
+    /// <summary>Spawns level <see cref="objecToSpawn"/> of the shown family on a free tile for one energy.</summary>
+    public void Chest()
+    {
+        if (DataManager.instance is not { } dm || TileMap.instance is not { } map) return;
+        if (dm.SearchElementData(objecToSpawn, mtype) is not { } item) return;
+        if (dm.data.m_energy < 1f)
+        {
+            Simmer.Scene.GameManager.instance?.ShowOutOfEnergyPanel();
+            return;
+        }
+        int p = map.GetEmptyTile();
+        if (p < 0) return;
+        map.ChangeTile(p, item, item.isChest, false);
+        if (Simmer.Scene.GameManager.instance is { } game) game.ChestClicked();
+        else dm.AddEnergy(-1f);
+        map.SaveData();
+    }
+
     private void ShowSources(DataManager dm, List<KitchenObject> sources)
     {
         foreach (var image in chestImages) image.GameObject.SetActive(false);

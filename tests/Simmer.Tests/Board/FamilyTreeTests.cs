@@ -47,4 +47,23 @@ public class FamilyTreeTests
         panel.CloseFamilyTree();
         Assert.False(panel.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(0f, false)]
+    public void The_spawn_button_places_the_shown_family_for_one_energy(float energy, bool placed)
+    {
+        using var game = new BoardSetup().Item(Slot, ObjectType.DairyItem, 2).Start();
+        game.Data.data.m_energy = energy;
+        InfoBoxTests.Select(game, Slot).ShowFamilyTree();
+        var panel = FamilyTreePanel.instance!;
+        int before = game.Board.Map.FullTiles.Count(t => t.m_type.m_type == ObjectType.DairyItem && t.m_type.level == 0);
+
+        panel.Chest();
+        game.RunFrames(2);
+
+        int after = game.Board.Map.FullTiles.Count(t => t.m_type.m_type == ObjectType.DairyItem && t.m_type.level == 0);
+        Assert.Equal(placed ? before + 1 : before, after);
+        Assert.Equal(placed ? energy - 1f : energy, game.Data.data.m_energy);
+    }
 }

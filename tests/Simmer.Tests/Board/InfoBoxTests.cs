@@ -100,4 +100,63 @@ public class InfoBoxTests
             Assert.StartsWith("Merge Two Items", box.description!.Value);
         }
     }
+
+    private static int RewardedShown(GameHarness game) =>
+        game.Ads.History.Count(r => r.Kind == Simmer.Services.Ads.AdKind.Rewarded && r.What == Simmer.Services.Ads.AdNetworkEvent.Shown);
+
+    /// <summary>Taps the generator until it recharges, then selects it.</summary>
+    private static InfoBox Drain(GameHarness game, int slot)
+    {
+        var holder = game.Board.Holder(slot);
+        for (int i = 0; i < 20 && !holder.blockChest; i++)
+        {
+            game.Pointer.Tap(game.Board.SlotScreen(slot));
+            game.Advance(0.6);
+        }
+        Assert.True(holder.blockChest);
+        return Select(game, slot);
+    }
+
+    [Fact]
+    public void An_early_unlock_moves_the_generator_on_and_the_next_one_costs_the_second_price()
+    {
+        using var game = new BoardSetup().Item(Slot, ObjectType.Fridge, 1).Start();
+        game.Data.data.chestTutorial = true;
+        game.Data.data.m_gems = 50f;
+        var chest = game.Data.SearchElementData(1, ObjectType.Fridge)!.m_chest;
+        var box = Drain(game, Slot);
+        var holder = game.Board.Holder(Slot);
+        Assert.Equal("Let Me Help To " + Green + "Recharge</color> this", box.description!.Value);
+        Assert.Equal(chest.firstSpeedUpCostGems.ToString(), box.Cost!.Value);
+        int stage = holder.chestWait;
+
+        Assert.True(game.Click(ButtonOf(box.gemBoost)));
+        game.Advance(0.7);
+
+        Assert.False(holder.blockChest);
+        Assert.Equal(stage + 1, holder.chestWait);
+        Assert.Equal(1, holder.ChestDrop);
+        Assert.Equal(50f - chest.firstSpeedUpCostGems, game.Data.data.m_gems);
+        box = Drain(game, Slot);
+        Assert.Equal(chest.secondSpeedUpCostGems.ToString(), box.Cost!.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_recharge_help_is_free_through_either_button_while_the_chest_tutorial_has_not_run(bool gemButton)
+    {
+        using var game = new BoardSetup().Item(Slot, ObjectType.Fridge, 1).Start();
+        game.Data.data.m_gems = 0f;
+        var box = Drain(game, Slot);
+        int ads = RewardedShown(game);
+
+        Assert.True(game.Click(ButtonOf(gemButton ? box.gemBoost : box.freeBoost)));
+        game.Advance(0.7);
+
+        Assert.False(game.Board.Holder(Slot).blockChest);
+        Assert.True(game.Data.data.chestTutorial);
+        Assert.Equal(0f, game.Data.data.m_gems);
+        Assert.Equal(ads, RewardedShown(game));
+    }
 }

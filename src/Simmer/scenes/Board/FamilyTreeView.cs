@@ -16,11 +16,12 @@ public static class FamilyTreeView
 {
     public const string Name = "Family Tree";
     public const string CloseName = "Close Family Tree";
+    public const string SpawnName = "Spawn Button";
     public const int Cells = 15;
     public const int Columns = 5;
     public const int SortingOrder = 40;
 
-    private static readonly Vector2 PanelSize = new(1260f, 1360f);
+    private static readonly Vector2 PanelSize = new(1260f, 1400f);
     private static readonly Color Ink = new(0.36f, 0.24f, 0.16f, 1f);
 
     public static GameObject Build(GameObject root, Engine engine)
@@ -31,8 +32,8 @@ public static class FamilyTreeView
         var frame = Ui.Image("Panel", canvas, sprites.Get("ui/panel"), PanelSize);
         frame.Type = ImageType.Sliced;
 
-        var title = Label(frame, "Name", new Vector2(0f, 580f), new Vector2(900f, 110f), 76f);
-        var close = Ui.Button(CloseName, frame, sprites.Get("ui/close"), new Vector2(110f), new Vector2(560f, 600f));
+        var title = Label(frame, "Name", new Vector2(0f, 600f), new Vector2(900f, 110f), 76f);
+        var close = Ui.Button(CloseName, frame, sprites.Get("ui/close"), new Vector2(110f), new Vector2(560f, 620f));
 
         var green = sprites.Get("ui/item_slot_done");
         var plain = sprites.Get("ui/item_slot");
@@ -41,7 +42,7 @@ public static class FamilyTreeView
         for (int i = 0; i < Cells; i++)
         {
             int row = i / Columns, column = i % Columns;
-            var at = new Vector2((column - (Columns - 1) / 2f) * step, 390f - row * step);
+            var at = new Vector2((column - (Columns - 1) / 2f) * step, 400f - row * step);
             var cell = Ui.Image($"Cell {i + 1}", frame, plain, new Vector2(200f), at);
             cell.Type = ImageType.Sliced;
             var aura = Ui.Image("Aura", cell, sprites.Get("ui/glow"), new Vector2(230f));
@@ -57,14 +58,21 @@ public static class FamilyTreeView
             }));
         }
 
-        Label(frame, "Found In", new Vector2(0f, -330f), new Vector2(900f, 80f), 56f).Value = "Found in";
+        Label(frame, "Found In", new Vector2(0f, -310f), new Vector2(900f, 80f), 56f).Value = "Found in";
         var sources = new List<Image>();
         for (int i = 0; i < FamilyTreePanel.MaxSources; i++)
         {
-            var slot = Ui.Image($"Source {i + 1}", frame, plain, new Vector2(180f), new Vector2((i - 2) * 210f, -470f));
+            var slot = Ui.Image($"Source {i + 1}", frame, plain, new Vector2(180f), new Vector2((i - 2) * 210f, -440f));
             slot.Type = ImageType.Sliced;
             sources.Add(slot);
         }
+
+        var spawn = Ui.Button(SpawnName, frame, sprites.Get("ui/button_green"), new Vector2(300f, 110f), new Vector2(0f, -600f));
+        ((Image)spawn.TargetGraphic!).Type = ImageType.Sliced;
+        Ui.Image("Energy", spawn, sprites.Get("currency/energy"), new Vector2(64f), new Vector2(-90f, 0f)).RaycastTarget = false;
+        var spawnLabel = Label(spawn, "Caption", new Vector2(40f, 0f), new Vector2(180f, 90f), 50f);
+        spawnLabel.Value = "Spawn";
+        spawnLabel.Color = Color.White;
 
         var panel = canvas.AddComponent<FamilyTreePanel>(p =>
         {
@@ -75,6 +83,7 @@ public static class FamilyTreeView
             p.chestImages = sources;
         });
         close.OnClick += panel.CloseFamilyTree;
+        spawn.OnClick += panel.Chest;
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
