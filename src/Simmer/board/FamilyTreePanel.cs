@@ -70,6 +70,14 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
         return list;
     }
 
+    /// <summary>Shows the panel for one family at the asked level (the information box and the order boxes open it so).</summary>
+    public void Open(ObjectType m_type, int askedLevel)
+    {
+        GameObject.SetActive(true);
+        level = askedLevel;
+        FillData(m_type, null, false);
+    }
+
     public void ShowChestFamilyTree()
     {
         SFXManagement.Instance?.PlayUIClickSound();

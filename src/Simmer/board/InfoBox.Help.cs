@@ -26,10 +26,7 @@ public sealed partial class InfoBox
     public void ShowFamilyTree()
     {
         if (tileElemnt is not { } t) return;
-        familyTree?.SetActive(true);
-        if ((familyTree?.GetComponent<FamilyTreePanel>() ?? FamilyTreePanel.instance) is not { } panel) return;
-        panel.level = t.m_type.level;
-        panel.FillData(t.m_type.m_type, t.m_type.m_sprite, t.m_type.isChest);
+        (familyTree?.GetComponent<FamilyTreePanel>() ?? FamilyTreePanel.instance)?.Open(t.m_type.m_type, t.m_type.level);
     }
 
     /// <summary>The advert help: free the first time during the chest and bubble tutorials.</summary>

@@ -159,4 +159,25 @@ public class InfoBoxTests
         Assert.Equal(0f, game.Data.data.m_gems);
         Assert.Equal(ads, RewardedShown(game));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // closed early: no reward, the web stays
+    public void A_web_freed_by_an_advert_goes_two_seconds_after_the_reward_and_costs_no_gems(bool watched)
+    {
+        using var game = new BoardSetup().Item(Slot, ObjectType.DairyItem, 0, webbed: true).Start();
+        float gems = game.Data.data.m_gems;
+        game.Ads.Settings.Viewer = watched ? Simmer.Services.Ads.AdViewer.WatchesToEnd : Simmer.Services.Ads.AdViewer.ClosesEarly;
+        Assert.True(game.AdvanceUntilAdReady(Simmer.Services.Ads.AdKind.Rewarded));
+        var box = Select(game, Slot);
+        var holder = game.Board.Holder(Slot);
+
+        Assert.True(game.Click(ButtonOf(box.freeBoost)));
+        game.RunFrames(3);
+        Assert.True(holder.IsWebbed);
+        game.Advance(game.Ads.Settings.RewardedSeconds + 2.5);
+
+        Assert.Equal(!watched, holder.IsWebbed);
+        Assert.Equal(gems, game.Data.data.m_gems);
+    }
 }
