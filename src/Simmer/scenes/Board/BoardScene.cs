@@ -48,6 +48,7 @@ public static class BoardScene
         var panel = Ui.Canvas("InGamePanel", 0, root, engine);
         BoardHomeButton.Build(panel);
         InventoryBar.Build(panel);
+        InfoBoxBar.Build(panel, FamilyTreeView.Build(root, engine));
 
         BoardHud.Build(root);
 

@@ -15,19 +15,22 @@ public static class InventoryBar
     public const string InventoryName = "Inventory Button";
     public const string StorageName = "Storage Button";
 
-    public static readonly Vector2 ButtonSize = new(260f, 260f);
+    public static readonly Vector2 ButtonSize = new(190f, 190f);
 
-    /// <summary>Centre height of the two buttons, in canvas units from the bottom: midway under the board.</summary>
-    public const float ButtonY = 270f;
+    /// <summary>Centre height of the two buttons, in canvas units from the bottom: under the information box.</summary>
+    public const float ButtonY = 125f;
+
+    /// <summary>Height of the message line: over the board's bottom row.</summary>
+    public const float MessageY = 480f;
 
     public static InventoryButtons Build(Canvas panel)
     {
         var sprites = SpriteCatalog.Shared;
         var inventory = Ui.Button(InventoryName, panel, sprites.Get("ui/item_slot"), ButtonSize);
-        inventory.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-260f, ButtonY), ButtonSize);
+        inventory.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-200f, ButtonY), ButtonSize);
         var slotImage = inventory.GetComponent<Image>()!;
         slotImage.Type = ImageType.Sliced;
-        var badge = Ui.Image("Badge", inventory, sprites.Get("icons/gift"), new Vector2(90f), new Vector2(-95f, 95f));
+        var badge = Ui.Image("Badge", inventory, sprites.Get("icons/gift"), new Vector2(70f), new Vector2(-70f, 70f));
         badge.RaycastTarget = false;
         var holder = Ui.Object("Item", inventory);
         holder.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize * 0.72f);
@@ -38,7 +41,7 @@ public static class InventoryBar
         });
 
         var storage = Ui.Button(StorageName, panel, sprites.Get("ui/item_slot"), ButtonSize);
-        storage.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260f, ButtonY), ButtonSize);
+        storage.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200f, ButtonY), ButtonSize);
         storage.GetComponent<Image>()!.Type = ImageType.Sliced;
         // Items let go over this target go into the storage.
         storage.GameObject.Tag = TileSpriteManager.StorageTag;
@@ -46,7 +49,7 @@ public static class InventoryBar
         icon.RaycastTarget = false;
 
         var line = Ui.Object("Message", panel);
-        line.Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonY + 210f), new Vector2(1200f, 90f));
+        line.Place(new Vector2(0.5f, 0f), new Vector2(0f, MessageY), new Vector2(1200f, 90f));
         var message = line.AddComponent<Text>(t =>
         {
             t.FontSize = 64f;

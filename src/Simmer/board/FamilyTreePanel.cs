@@ -1,0 +1,130 @@
+using Simmer.Data;
+using Simmer.Presentation.Audio;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.UI;
+using Simmer.Scene;
+
+namespace Simmer.Board;
+
+/// <summary>
+/// A whole merge chain at once: one cell per level numbered from 1, the asked level on the green
+/// background, the family's name and up to five pictures of the generators and chests that give it.
+/// </summary>
+public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
+{
+    /// <summary>Pictures shown for the sources at most.</summary>
+    public const int MaxSources = 5;
+
+    public Sprite? green;
+    public Sprite? Red;
+    public GameObject? salsation;
+    public Text? m_name;
+    public List<DataFiller> m_data = new();
+    public ObjectType mtype;
+    public Sprite? ChestSprite;
+
+    /// <summary>The asked level, set by the caller before filling.</summary>
+    public int level;
+
+    public ObjectType chestType;
+    public int chestLevel;
+    public List<Image> chestImages = new();
+
+    /// <summary>The level the spawn button makes.</summary>
+    public int objecToSpawn;
+
+    protected override void OnEnable() => EmptyCells();
+
+    /// <summary>Fills the panel for family <paramref name="m_type"/> at <see cref="level"/>.</summary>
+    public void FillData(ObjectType m_type, string? target, bool ischest)
+    {
+        EmptyCells();
+        mtype = m_type;
+        if (DataManager.instance is not { } dm) return;
+        var family = dm.Family(m_type);
+        var sprites = SpriteCatalog.Shared;
+        for (int i = 0; i < family.Count && i < m_data.Count; i++)
+        {
+            var cell = m_data[i];
+            if (cell.aura is not null) cell.aura.SetActive(false);
+            cell.Show(family[i].m_sprite.Length > 0 ? sprites.Get(family[i].m_sprite) : null, (i + 1).ToString());
+            if (cell.background is not null) cell.background.Sprite = family[i].level == level ? green : Red;
+        }
+        if (m_name is not null) m_name.Value = dm.SearchElementData(level, mtype)?.m_type.ToString() ?? m_type.ToString();
+        ShowSources(dm, Sources(dm, m_type, level));
+    }
+
+    /// <summary>Where the item comes from: recharging generators, else the one-off chests and fixed sources.</summary>
+    public static List<KitchenObject> Sources(DataManager dm, ObjectType m_type, int level)
+    {
+        var list = new List<KitchenObject>();
+        if (dm.GetChestsFixed(m_type, level) is { } once) list.Add(once);
+        var lower = dm.GetChestsLower(m_type, level);
+        list.AddRange(lower);
+        if (lower.Count == 0)
+        {
+            list.Clear();
+            if (dm.GetChestsFixedAll(m_type, level) is { } all) list.AddRange(all);
+        }
+        return list;
+    }
+
+    /// <summary>Shows the panel for one family at the asked level (the information box and the order boxes open it so).</summary>
+    public void Open(ObjectType m_type, int askedLevel)
+    {
+        GameObject.SetActive(true);
+        level = askedLevel;
+        FillData(m_type, null, false);
+    }
+
+    public void ShowChestFamilyTree()
+    {
+        SFXManagement.Instance?.PlayUIClickSound();
+        level = chestLevel;
+        FillData(chestType, null, true);
+    }
+
+    public void CloseFamilyTree()
+    {
+        SFXManagement.Instance?.PlayUIClickSound();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Spawns level <see cref="objecToSpawn"/> of the shown family on a free tile for one energy.</summary>
+    public void Chest()
+    {
+        if (DataManager.instance is not { } dm || TileMap.instance is not { } map) return;
+        if (dm.SearchElementData(objecToSpawn, mtype) is not { } item) return;
+        if (dm.data.m_energy < 1f)
+        {
+            Simmer.Scene.GameManager.instance?.ShowOutOfEnergyPanel();
+            return;
+        }
+        int p = map.GetEmptyTile();
+        if (p < 0) return;
+        map.ChangeTile(p, item, item.isChest, false);
+        if (Simmer.Scene.GameManager.instance is { } game) game.ChestClicked();
+        else dm.AddEnergy(-1f);
+        map.SaveData();
+    }
+
+    private void ShowSources(DataManager dm, List<KitchenObject> sources)
+    {
+        foreach (var image in chestImages) image.GameObject.SetActive(false);
+        int slot = 0;
+        foreach (var source in sources)
+        {
+            if (slot >= chestImages.Count || slot >= MaxSources) break;
+            if (dm.SearchElementData(source.level, source.m_type) is not { m_sprite.Length: > 0 } record) continue;
+            chestImages[slot].Sprite = SpriteCatalog.Shared.Get(record.m_sprite);
+            chestImages[slot].GameObject.SetActive(true);
+            slot++;
+        }
+    }
+
+    private void EmptyCells()
+    {
+        foreach (var cell in m_data) cell.Show(null, "");
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Simmer.Board;
+using Simmer.Runtime;
+using Simmer.Runtime.Maths;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.UI;
+
+namespace Simmer.Scenes.Board;
+
+/// <summary>
+/// The family tree overlay: a dimmed screen, a panel with the family's name, fifteen cells (room
+/// for the longest chain), the pictures of the item's sources and the close button. Starts hidden.
+/// </summary>
+public static class FamilyTreeView
+{
+    public const string Name = "Family Tree";
+    public const string CloseName = "Close Family Tree";
+    public const string SpawnName = "Spawn Button";
+    public const int Cells = 15;
+    public const int Columns = 5;
+    public const int SortingOrder = 40;
+
+    private static readonly Vector2 PanelSize = new(1260f, 1400f);
+    private static readonly Color Ink = new(0.36f, 0.24f, 0.16f, 1f);
+
+    public static GameObject Build(GameObject root, Engine engine)
+    {
+        var sprites = SpriteCatalog.Shared;
+        var canvas = Ui.Canvas(Name, SortingOrder, root, engine);
+        var dim = Ui.Object("Dim", canvas).Stretch().AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.55f));
+        var frame = Ui.Image("Panel", canvas, sprites.Get("ui/panel"), PanelSize);
+        frame.Type = ImageType.Sliced;
+
+        var title = Label(frame, "Name", new Vector2(0f, 600f), new Vector2(900f, 110f), 76f);
+        var close = Ui.Button(CloseName, frame, sprites.Get("ui/close"), new Vector2(110f), new Vector2(560f, 620f));
+
+        var green = sprites.Get("ui/item_slot_done");
+        var plain = sprites.Get("ui/item_slot");
+        var cells = new List<DataFiller>();
+        const float step = 224f;
+        for (int i = 0; i < Cells; i++)
+        {
+            int row = i / Columns, column = i % Columns;
+            var at = new Vector2((column - (Columns - 1) / 2f) * step, 400f - row * step);
+            var cell = Ui.Image($"Cell {i + 1}", frame, plain, new Vector2(200f), at);
+            cell.Type = ImageType.Sliced;
+            var aura = Ui.Image("Aura", cell, sprites.Get("ui/glow"), new Vector2(230f));
+            aura.GameObject.SetActive(false);
+            var icon = Ui.Image("Icon", cell, null, new Vector2(150f), new Vector2(0f, 10f));
+            icon.PreserveAspect = true;
+            var number = Label(cell, "Number", new Vector2(-70f, 70f), new Vector2(60f, 50f), 38f);
+            cells.Add(cell.AddComponent<DataFiller>(d =>
+            {
+                d.m_data = new FamilyTreePanel.Data { m_icon = icon, m_number = number };
+                d.background = cell;
+                d.aura = aura.GameObject;
+            }));
+        }
+
+        Label(frame, "Found In", new Vector2(0f, -310f), new Vector2(900f, 80f), 56f).Value = "Found in";
+        var sources = new List<Image>();
+        for (int i = 0; i < FamilyTreePanel.MaxSources; i++)
+        {
+            var slot = Ui.Image($"Source {i + 1}", frame, plain, new Vector2(180f), new Vector2((i - 2) * 210f, -440f));
+            slot.Type = ImageType.Sliced;
+            sources.Add(slot);
+        }
+
+        var spawn = Ui.Button(SpawnName, frame, sprites.Get("ui/button_green"), new Vector2(300f, 110f), new Vector2(0f, -600f));
+        ((Image)spawn.TargetGraphic!).Type = ImageType.Sliced;
+        Ui.Image("Energy", spawn, sprites.Get("currency/energy"), new Vector2(64f), new Vector2(-90f, 0f)).RaycastTarget = false;
+        var spawnLabel = Label(spawn, "Caption", new Vector2(40f, 0f), new Vector2(180f, 90f), 50f);
+        spawnLabel.Value = "Spawn";
+        spawnLabel.Color = Color.White;
+
+        var panel = canvas.AddComponent<FamilyTreePanel>(p =>
+        {
+            p.green = green;
+            p.Red = plain;
+            p.m_name = title;
+            p.m_data = cells;
+            p.chestImages = sources;
+        });
+        close.OnClick += panel.CloseFamilyTree;
+        spawn.OnClick += panel.Chest;
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static Text Label(Component parent, string name, Vector2 at, Vector2 size, float fontSize)
+    {
+        var rt = Ui.Object(name, parent);
+        rt.Place(new Vector2(0.5f, 0.5f), at, size);
+        return rt.AddComponent<Text>(t =>
+        {
+            t.FontSize = fontSize;
+            t.Color = Ink;
+        });
+    }
+}
