@@ -26,6 +26,9 @@ public sealed class CompletePanel : Component
     /// <summary>"X n" under the row: how many items the panel pays.</summary>
     public Text? rewardCount;
 
+    /// <summary>Gap between reward pictures; the shown ones are centred on the row. 0 leaves them where they are.</summary>
+    public float rewardSpacing;
+
     public Text? playerLevel;
     public GameObject? doubleRewardBtn;
     public GameObject? claimBtn;
@@ -67,6 +70,7 @@ public sealed class CompletePanel : Component
             }
             dm.AddToInventory(item.mtype, item.level, false);
         }
+        CentreRow(Math.Min(shown, rewardImages.Count));
         if (rewardCount is not null) rewardCount.Value = "X " + shown.ToString(CultureInfo.InvariantCulture);
 
         ItemsDoubleReward = items;
@@ -81,6 +85,14 @@ public sealed class CompletePanel : Component
 
         GoogleAdMobController.ResetAdMerge(Engine.Prefs);
         GoogleAdMobController.Instance?.ShowLevelCompletedAd();
+    }
+
+    private void CentreRow(int shown)
+    {
+        if (rewardSpacing <= 0f) return;
+        for (int i = 0; i < shown; i++)
+            if (rewardImages[i].GetComponent<RectTransform>() is { } rt)
+                rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - (shown - 1) * 0.5f) * rewardSpacing };
     }
 
     /// <summary>The claim button: the board is saved and the way leads on.</summary>

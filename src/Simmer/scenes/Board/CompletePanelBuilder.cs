@@ -19,7 +19,9 @@ public static class CompletePanelBuilder
     public const string Name = "Complete Panel";
     public const int SortingOrder = 40;
 
-    private static readonly Vector2 CardSize = new(1200, 1250);
+    private const float RewardSpacing = 135f;
+
+    private static readonly Vector2 CardSize = new(1200, 1080);
     private static readonly Color Ink = Color.FromBytes(92, 60, 40);
     private static readonly Color Title = Color.FromBytes(214, 104, 52);
 
@@ -52,34 +54,37 @@ public static class CompletePanelBuilder
             sparkle.GameObject.DoScale(0.6f, 0.8f + 0.2f * i).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(sparkle.GameObject);
         }
 
-        var title = Label("Title", card, "Level Complete!", new Vector2(0, 420), new Vector2(1100, 150), 110, Title);
+        var title = Label("Title", card, "Level Complete!", new Vector2(0, 370), new Vector2(1100, 150), 110, Title);
         title.OutlineColor = Color.White;
         var panel = card.AddComponent<CompletePanel>();
-        var levelCaption = Label("Level Caption", card, "Level", new Vector2(-40, 290), new Vector2(300, 90), 64, Ink);
+        var levelCaption = Label("Level Caption", card, "Level", new Vector2(-90, 250), new Vector2(300, 90), 64, Ink);
         levelCaption.Alignment = TextAlignment.MiddleRight;
-        panel.playerLevel = Label("Player Level", card, "", new Vector2(60, 290), new Vector2(200, 90), 72, Ink);
-        panel.playerLevel.Alignment = TextAlignment.MiddleLeft;
-        Label("Rewards Caption", card, "Rewards", new Vector2(0, 170), new Vector2(800, 80), 56, Ink);
+        var badge = Ui.Image("Level Badge", card, sprites.Get("ui/level_badge"), new Vector2(120), new Vector2(130, 250));
+        badge.PreserveAspect = true;
+        badge.RaycastTarget = false;
+        panel.playerLevel = Label("Player Level", badge, "", Vector2.Zero, new Vector2(120, 90), 60, Ink);
+        Label("Rewards Caption", card, "Rewards", new Vector2(0, 135), new Vector2(800, 80), 56, Ink);
 
-        var row = Ui.Image("Rewards", card, sprites.Get("ui/item_slot"), new Vector2(1080, 280), new Vector2(0, -20));
+        var row = Ui.Image("Rewards", card, sprites.Get("ui/item_slot"), new Vector2(1080, 280), new Vector2(0, -50));
         row.Type = ImageType.Sliced;
         row.RaycastTarget = false;
         for (int i = 0; i < CompletePanel.MaxRewards; i++)
         {
-            var picture = Ui.Image($"Reward {i}", row, null, new Vector2(118), new Vector2(-472 + i * 135, 20));
+            var picture = Ui.Image($"Reward {i}", row, null, new Vector2(118), new Vector2(-472 + i * RewardSpacing, 20));
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
             picture.GameObject.SetActive(false);
             panel.rewardImages.Add(picture);
         }
+        panel.rewardSpacing = RewardSpacing;
         panel.rewardCount = Label("Reward Count", row, "", new Vector2(0, -100), new Vector2(400, 70), 52, Ink);
 
-        var claim = Button("Claim", card, sprites.Get("ui/button_green"), "Claim", new Vector2(-270, -400), panel.ContinueButton);
-        var doubled = Button("Double Reward", card, sprites.Get("ui/button_orange"), "Double", new Vector2(270, -400), panel.DoubleAd);
+        var claim = Button("Claim", card, sprites.Get("ui/button_green"), "Claim", new Vector2(-270, -360), panel.ContinueButton);
+        var doubled = Button("Double Reward", card, sprites.Get("ui/button_orange"), "Double", new Vector2(270, -360), panel.DoubleAd);
         var ad = Ui.Image("Advert", doubled.GetComponent<RectTransform>()!, sprites.Get("icons/advert"), new Vector2(70), new Vector2(-150, 0));
         ad.PreserveAspect = true;
         ad.RaycastTarget = false;
-        var claimFirst = Button("Claim Level 1", card, sprites.Get("ui/button_green"), "Claim", new Vector2(0, -400), panel.ContinueButton);
+        var claimFirst = Button("Claim Level 1", card, sprites.Get("ui/button_green"), "Claim", new Vector2(0, -360), panel.ContinueButton);
         panel.claimBtn = claim;
         panel.doubleRewardBtn = doubled;
         panel.claimLevel1Btn = claimFirst;
