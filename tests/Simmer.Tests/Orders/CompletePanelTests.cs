@@ -84,6 +84,7 @@ public class CompletePanelTests
         Assert.Equal(Level + 1, game.Data.data.MergeLevel);
         game.Advance(5);
         Assert.True(LevelCompleteController.instance!.completePanel!.ActiveInHierarchy);
+        Assert.True(game.Board.Controller.StopTileClick, "the finished board takes no touches behind the panel");
         return before with { Coins = before.Coins + 30 };
     }
 
