@@ -41,24 +41,25 @@ public class CompletePanelTests
     private static RewardObjects Item(int level) => new() { mtype = ObjectType.DairyItem, level = level };
 
     /// <summary>A level whose last card is ready to serve, with a level reward of <paramref name="authored"/> items.</summary>
-    private static GameHarness Start(int authored)
+    private static GameHarness Start(int authored, int level = Level)
     {
         var options = new HarnessOptions
         {
             Prepare = d =>
             {
                 new BoardSetup().Item(10, ObjectType.Bakery, 1).ApplyTo(d);
-                d.MergeLevel = Level;
+                d.MergeLevel = level;
+                d.GameplayTutorialStep = 0;
                 d.completedOrder = false;
                 // Above the cap, so the energy clock adds nothing while the panel runs.
                 d.m_energy = 150;
-                d.targets[Level].targets = new List<Card> { Order(ObjectType.Bakery, 1, false), Order(ObjectType.Fruits, 5, true) };
-                d.targets[Level].levelReward = new Rewards { xpPoint = LevelXp, rewardObjects = Enumerable.Range(1, authored).Select(Item).ToList() };
+                d.targets[level].targets = new List<Card> { Order(ObjectType.Bakery, 1, false), Order(ObjectType.Fruits, 5, true) };
+                d.targets[level].levelReward = new Rewards { xpPoint = LevelXp, rewardObjects = Enumerable.Range(1, authored).Select(Item).ToList() };
             },
         };
         var game = GameHarness.Start(options);
         game.EnterBoard();
-        game.Data.makeUpLevels.makeUpLevelData[Level].m_LevelGems = LevelGems;
+        game.Data.makeUpLevels.makeUpLevelData[level].m_LevelGems = LevelGems;
         return game;
     }
 
@@ -123,6 +124,23 @@ public class CompletePanelTests
         Assert.Null(TileSpriteManager.instance);
         Assert.Equal(expected, Read(game));
         Assert.Equal(Level + 1, game.Data.data.MergeLevel);
+    }
+
+    [Fact]
+    public void The_first_level_loads_the_board_again_instead_of_opening_the_panel()
+    {
+        using var game = Start(2, level: 0);
+        game.Advance(5.5);
+        var board = game.Board.Controller;
+        var before = Read(game);
+        Assert.True(game.Click(board.submitbuttons[0].GetComponent<Button>()!));
+        game.Advance(1 + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 5);
+
+        Assert.False(LevelCompleteController.instance!.completePanel!.ActiveInHierarchy);
+        Assert.NotSame(board, TileSpriteManager.instance);
+        Assert.Equal(0, game.Data.data.MergeLevel);
+        Assert.Equal(before.Inventory, game.Data.data.inventory.Count);
+        Assert.Equal(2, game.Data.data.targets[0].levelReward.rewardObjects.Count);
     }
 
     [Theory]
