@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
+using Simmer.Runtime.Tweening;
 using Simmer.Scene;
 using Simmer.Services;
 
@@ -81,9 +83,16 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         // The last card's rewards fly out first; the panel covers the board afterwards.
         yield return Wait.While(() => TileSpriteManager.instance is { emptyTileBlocker: true });
         completePanel?.SetActive(true);
+        if (complete is { } panel) PopIn(panel.GameObject);
         SFXManagement.Instance?.PlayLevelCompletedSound();
         yield return Wait.Seconds(RewardDelay);
         complete?.ShowReward(level);
+    }
+
+    private static void PopIn(GameObject card)
+    {
+        card.LocalScale = new Vector3(0.6f);
+        card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
     }
 
     /// <summary>The level's energy and gems, paid while the panel plays.</summary>
