@@ -121,6 +121,8 @@ public class OrderBarTests
     {
         using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 1),
             Order(30, ObjectType.Bakery, 1), Order(10, ObjectType.Fruits, 5, delivered: true));
+        // Without the completion panel the bar moves straight on to the next level.
+        game.Board.Controller.wonEvent = null;
         int playerLevel = game.Data.data.playerLevel;
         Assert.Equal((0, -1), (Shown(game, 0), Shown(game, 1)));
 

@@ -56,6 +56,7 @@ public static class BoardScene
         var sfx = controllerObject.AddComponent<AudioSource>(a => a.MixerGroup = "sound");
         var controller = controllerObject.AddComponent<TileSpriteManager>(c => Configure(c, layout, panel.GameObject, sfx));
         OrderBar.Build(panel, controller);
+        CompletePanelBuilder.Build(root, engine, controller);
 
         var boardObject = new GameObject("Board", root) { LocalPosition = BoardGeometry.BoardCentre };
         var map = boardObject.AddComponent<TileMap>(m => m.tsm = controller);

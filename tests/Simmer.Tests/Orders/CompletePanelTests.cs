@@ -1,0 +1,189 @@
+using Simmer.Data;
+using Simmer.Orders;
+using Simmer.Runtime.Randomness;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.UI;
+using Simmer.Services.Ads;
+using Simmer.Testing;
+using Simmer.Tests.Board;
+using Card = Simmer.Orders.TileSpriteManager.Targets;
+using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
+
+namespace Simmer.Tests.Orders;
+
+/// <summary>The end of a level: the completion panel's payments, its doubling advert and the way back to the menu.</summary>
+[Collection(HarnessCollection.Name)]
+public class CompletePanelTests
+{
+    private const int Level = 1;
+    private const int LevelXp = 40;
+    private const int LevelGems = 7;
+    private const int AskedXp = 3;
+    private const int AskedCoins = 11;
+
+    private static Card Order(ObjectType type, int level, bool delivered) => new()
+    {
+        m_coins = 30,
+        character = "portraits/p1",
+        isGathered = delivered,
+        allCompleted = delivered,
+        target = new[]
+        {
+            new Asked
+            {
+                m_type = type, index = level, RequiredNumber = delivered ? 0 : 1, tempRequired = 1, isComplete = delivered,
+                canCheckNow = delivered, played = delivered, allCompleted = delivered,
+                reward = new Rewards { xpPoint = AskedXp, coins = AskedCoins },
+            },
+        },
+    };
+
+    private static RewardObjects Item(int level) => new() { mtype = ObjectType.DairyItem, level = level };
+
+    /// <summary>A level whose last card is ready to serve, with a level reward of <paramref name="authored"/> items.</summary>
+    private static GameHarness Start(int authored, int level = Level)
+    {
+        var options = new HarnessOptions
+        {
+            Prepare = d =>
+            {
+                new BoardSetup().Item(10, ObjectType.Bakery, 1).ApplyTo(d);
+                d.MergeLevel = level;
+                d.GameplayTutorialStep = 0;
+                d.completedOrder = false;
+                // Above the cap, so the energy clock adds nothing while the panel runs.
+                d.m_energy = 150;
+                d.targets[level].targets = new List<Card> { Order(ObjectType.Bakery, 1, false), Order(ObjectType.Fruits, 5, true) };
+                d.targets[level].levelReward = new Rewards { xpPoint = LevelXp, rewardObjects = Enumerable.Range(1, authored).Select(Item).ToList() };
+            },
+        };
+        var game = GameHarness.Start(options);
+        game.EnterBoard();
+        game.Data.makeUpLevels.makeUpLevelData[level].m_LevelGems = LevelGems;
+        return game;
+    }
+
+    private sealed record Balances(float Energy, float Gems, float Coins, int Xp, int Inventory, int PlayerLevel);
+
+    private static Balances Read(GameHarness game)
+    {
+        var d = game.Data.data;
+        return new Balances(d.m_energy, d.m_gems, d.m_coins, d.m_xp, d.inventory.Count, d.playerLevel);
+    }
+
+    private static CompletePanel Panel => LevelCompleteController.instance!.complete!;
+
+    private static Button ButtonOf(GameObject? go) => go!.GetComponent<Button>()!;
+
+    /// <summary>Serves the last card and lets the panel show its reward.</summary>
+    private static Balances FinishLevel(GameHarness game)
+    {
+        game.Advance(5.5);
+        var before = Read(game);
+        var serve = game.Board.Controller.submitbuttons[0].GetComponent<Button>()!;
+        Assert.True(game.Click(serve));
+        Assert.Equal(Level + 1, game.Data.data.MergeLevel);
+        game.Advance(5);
+        Assert.True(LevelCompleteController.instance!.completePanel!.ActiveInHierarchy);
+        Assert.True(game.Board.Controller.StopTileClick, "the finished board takes no touches behind the panel");
+        return before with { Coins = before.Coins + 30 };
+    }
+
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(10, 8)]
+    public void The_last_card_opens_the_panel_which_pays_once_and_claim_leads_to_the_menu(int authored, int paid)
+    {
+        using var game = Start(authored);
+        var before = FinishLevel(game);
+
+        var expected = before with
+        {
+            Energy = before.Energy + LevelCompleteController.EnergyReward,
+            Gems = before.Gems + LevelGems,
+            Coins = before.Coins + AskedCoins * 2,
+            Xp = before.Xp + AskedXp * 2 + LevelXp,
+            Inventory = before.Inventory + paid,
+            PlayerLevel = before.PlayerLevel + 1,
+        };
+        Assert.Equal(expected, Read(game));
+        var reward = game.Data.data.targets[Level].levelReward.rewardObjects;
+        Assert.Equal(Math.Max(5, authored), reward.Count);
+        Assert.Equal(Enumerable.Range(1, Math.Min(authored, 5)), reward.Take(Math.Min(authored, 5)).Select(r => r.level));
+        Assert.All(reward.Skip(authored), r => Assert.True(CompletePanel.canLevelreward(r.mtype) && r.level == 0));
+        Assert.Equal(paid, Panel.rewardImages.Count(p => p.GameObject.ActiveSelf));
+        Assert.Equal("X " + paid, Panel.rewardCount!.Value);
+        Assert.Equal((before.PlayerLevel + 2).ToString(), Panel.playerLevel!.Value);
+        Assert.True(Panel.doubleRewardBtn!.ActiveInHierarchy);
+
+        Assert.True(game.Click(ButtonOf(Panel.claimBtn)));
+        game.Click(ButtonOf(Panel.claimBtn));
+        game.Advance(LevelCompleteController.ContinueDelay + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 0.5);
+
+        Assert.NotNull(SwitchManager.instance!.MainMenu);
+        Assert.Null(TileSpriteManager.instance);
+        Assert.Equal(expected, Read(game));
+        Assert.Equal(Level + 1, game.Data.data.MergeLevel);
+    }
+
+    [Fact]
+    public void The_first_level_loads_the_board_again_instead_of_opening_the_panel()
+    {
+        using var game = Start(2, level: 0);
+        game.Advance(5.5);
+        var board = game.Board.Controller;
+        var before = Read(game);
+        Assert.True(game.Click(board.submitbuttons[0].GetComponent<Button>()!));
+        game.Advance(1 + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 5);
+
+        Assert.False(LevelCompleteController.instance!.completePanel!.ActiveInHierarchy);
+        Assert.NotSame(board, TileSpriteManager.instance);
+        Assert.Equal(0, game.Data.data.MergeLevel);
+        Assert.Equal(before.Inventory, game.Data.data.inventory.Count);
+        Assert.Equal(2, game.Data.data.targets[0].levelReward.rewardObjects.Count);
+    }
+
+    [Theory]
+    [InlineData(AdViewer.WatchesToEnd, true)]
+    [InlineData(AdViewer.ClosesEarly, false)]
+    public void The_double_reward_pays_the_items_and_experience_again_only_for_a_watched_advert(AdViewer viewer, bool watched)
+    {
+        using var game = Start(2);
+        FinishLevel(game);
+        var shown = Read(game);
+        game.Ads.Settings.Viewer = viewer;
+        Assert.True(game.AdvanceUntilAdReady(AdKind.Rewarded));
+
+        Assert.True(game.Click(ButtonOf(Panel.doubleRewardBtn)));
+        game.Advance(1.5);
+
+        Assert.Equal(watched ? AdBreakOutcome.Completed : AdBreakOutcome.ClosedEarly, game.Ads.Breaks.Last(b => b.Kind == AdKind.Rewarded).Outcome);
+        var expected = watched ? shown with { Xp = shown.Xp + LevelXp, Inventory = shown.Inventory + 5 } : shown;
+        Assert.Equal(expected, Read(game));
+        Assert.Equal(!watched, Panel.doubleRewardBtn!.ActiveSelf);
+        var lastFive = game.Data.data.inventory.TakeLast(10).Select(i => (i.mtype, i.level)).ToList();
+        if (watched) Assert.Equal(lastFive.Take(5), lastFive.Skip(5));
+
+        game.Advance(LevelCompleteController.ContinueDelay + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 0.5);
+        Assert.Equal(watched, SwitchManager.instance!.MainMenu is not null);
+        Assert.Equal(expected, Read(game));
+        if (!watched) Assert.True(Panel.claimBtn!.ActiveInHierarchy, "the claim stays open after a closed advert");
+    }
+
+    [Theory]
+    [InlineData(2, 1, 5)]
+    [InlineData(2, 0, 2)]
+    [InlineData(4, 3, 5)]
+    [InlineData(6, 3, 6)]
+    public void A_short_level_reward_is_topped_up_to_five_unless_no_item_can_be_a_reward(int authored, int candidates, int count)
+    {
+        var items = Enumerable.Range(1, authored).Select(Item).ToList();
+        var pool = Enumerable.Range(0, candidates).Select(i => new KitchenObject(ObjectType.Meat + i % 2, 0)).ToList();
+
+        CompletePanel.TopUp(items, pool, new RandomSource(5));
+
+        Assert.Equal(count, items.Count);
+        Assert.Equal(Enumerable.Range(1, authored), items.Take(authored).Select(i => i.level));
+        Assert.All(items.Skip(authored), i => Assert.Contains(pool, p => p.m_type == i.mtype && p.level == i.level && !i.added));
+    }
+}
