@@ -8,6 +8,16 @@ public partial class TileMap
 {
     private static readonly List<KitchenObject> NoChests = new();
 
+    // The catalogue does not change while the board runs, and the search asks the same few questions
+    // once a second: answers are kept per family and level.
+    private readonly Dictionary<(ObjectType, int), List<KitchenObject>> _chestsFor = new();
+    private readonly HashSet<(ObjectType, int)> _triedPairs = new();
+
+    // The board holds still during one search, yet the generator phases ask for the same generators
+    // over and over (every asked level, every kind, every lower level): the ready ones are listed once.
+    private readonly Dictionary<(ObjectType, int), TileElement> _readyGenerators = new();
+    private readonly Dictionary<(ObjectType, int), TileElement?> _kindGenerator = new();
+
     /// <summary>
     /// Searches for a hint, orders first: a pair towards an asked item, a generator that drops it (or,
     /// when there is none, a pair of such generators), and otherwise any mergeable pair.
@@ -15,6 +25,7 @@ public partial class TileMap
     public bool GetTargetSorted()
     {
         CollectOpenEntries();
+        CollectReadyGenerators();
         highlight = false;
         if (levelObjects.Count > 0)
         {
@@ -58,8 +69,11 @@ public partial class TileMap
             if (EmptyTiles.Count == 0) break;
             for (int l = e.index; l >= 0; l--)
                 foreach (var kind in ChestsFor(e.m_type, l))
-                    for (int g = kind.level; g >= 0; g--)
-                        if (CheckExist(kind.m_type, g)) return true;
+                    if (ReadyOfKind(kind) is { } ready)
+                    {
+                        chestTile = ready;
+                        return true;
+                    }
         }
         return false;
     }
@@ -93,12 +107,11 @@ public partial class TileMap
             {
                 bool found = false;
                 foreach (var kind in ChestsFor(e.m_type, l))
-                    for (int g = kind.level; g >= 0; g--)
-                        if (CheckExist(kind.m_type, g))
-                        {
-                            found = true;
-                            break;
-                        }
+                    if (ReadyOfKind(kind) is { } ready)
+                    {
+                        chestTile = ready;
+                        found = true;
+                    }
                 if (!found) continue;
                 highlight1 = highlight2 = chestTile;
                 HideAllHands();
@@ -109,13 +122,16 @@ public partial class TileMap
         return false;
     }
 
-    // E: any pair on the board; the one found for the last eligible tile wins, so the scan runs from the end.
+    // E: any pair on the board; the one found for the last eligible tile wins, so the scan runs from the
+    // end. The answer depends only on family and level, so each is tested once.
     private bool AnyPair()
     {
+        _triedPairs.Clear();
         for (int n = FullTiles.Count - 1; n >= 0; n--)
         {
             var t = FullTiles[n];
             if (t.isBoxed || t.IsWebbed || t.isBubble || t.isTargetOn || t.m_type.isTempChest) continue;
+            if (!_triedPairs.Add((t.m_type.m_type, t.m_type.level))) continue;
             if (CheckCountOfType(t.m_type.m_type, t.m_type.level)) return true;
         }
         return false;
@@ -164,16 +180,44 @@ public partial class TileMap
         if (tsm?.tileRefernces is not { } holders) return false;
         foreach (var t in holders)
         {
-            if (t.m_type.m_type != family || t.m_type.level != level || !t.m_type.isChest || !t.m_isEnabled) continue;
-            if (t.isBoxed || t.IsWebbed || t.blockChest || t.isBubble) continue;
+            if (t.m_type.m_type != family || t.m_type.level != level || !IsReadyGenerator(t)) continue;
             chestTile = t;
             return true;
         }
         return false;
     }
 
+    private void CollectReadyGenerators()
+    {
+        _readyGenerators.Clear();
+        _kindGenerator.Clear();
+        if (levelObjects.Count == 0 || EmptyTiles.Count == 0 || tsm?.tileRefernces is not { } holders) return;
+        foreach (var t in holders)
+            if (IsReadyGenerator(t)) _readyGenerators.TryAdd((t.m_type.m_type, t.m_type.level), t);
+    }
+
+    /// <summary>The first ready generator of the kind's family at the kind's level or the highest below it (as <see cref="CheckExist"/> level by level).</summary>
+    private TileElement? ReadyOfKind(KitchenObject kind)
+    {
+        if (_kindGenerator.TryGetValue((kind.m_type, kind.level), out var found)) return found;
+        found = null;
+        for (int g = kind.level; g >= 0 && found is null; g--)
+            _readyGenerators.TryGetValue((kind.m_type, g), out found);
+        _kindGenerator[(kind.m_type, kind.level)] = found;
+        return found;
+    }
+
+    private static bool IsReadyGenerator(TileElement t) =>
+        t.m_type.isChest && t.m_isEnabled && !t.isBoxed && !t.IsWebbed && !t.blockChest && !t.isBubble;
+
     /// <summary>Whether some generator kind drops exactly this item.</summary>
     public bool CreateChest(ObjectType family, int level) => ChestsFor(family, level).Count > 0;
 
-    private List<KitchenObject> ChestsFor(ObjectType family, int level) => Data?.GetChests(family, level) ?? NoChests;
+    private List<KitchenObject> ChestsFor(ObjectType family, int level)
+    {
+        if (Data is not { } dm) return NoChests;
+        if (!_chestsFor.TryGetValue((family, level), out var kinds))
+            _chestsFor[(family, level)] = kinds = dm.GetChests(family, level);
+        return kinds;
+    }
 }
