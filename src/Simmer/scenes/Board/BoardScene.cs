@@ -72,6 +72,7 @@ public static class BoardScene
         }
         controller.tileRefernces = holders;
         controller.hoverHighlight = BuildHover(boardObject);
+        HintMarkers.Build(boardObject, root.GetComponentInChildren<Scene.GameManager>());
         return root;
     }
 
