@@ -58,8 +58,14 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         analytics?.LogCustomEventNoFunnel("PlayerLevelUp_" + (dm.data.playerLevel + 1).ToString(CultureInfo.InvariantCulture));
         analytics?.LogCustomEvent("Level" + (level + 1).ToString(CultureInfo.InvariantCulture) + "_com", level + 1);
         if (Simmer.Scene.GameManager.instance is { } gm) gm.energyConsumed = 0;
-        // The board takes no more touches: the level is over.
+        // The board takes no more touches and shows no more hints: the level is over.
         if (TileSpriteManager.instance is { } orders) orders.StopTileClick = true;
+        if (dm.data.m_map is { IsAlive: true } map)
+        {
+            map.StopSuggestionAnimation();
+            map.stopSuggestion = true;
+            map.tempMergeSuggestion = false;
+        }
         StartCoroutine(SaveData());
         StartCoroutine(OpenPanel());
     }
