@@ -42,6 +42,14 @@ public sealed class TargetType : Component
         if (go.ActiveSelf != show) go.SetActive(show);
     }
 
+    /// <summary>A press on the box shows the asked item's family tree, with the asked level marked.</summary>
+    public void OpenFamilyTree()
+    {
+        if (Card is not { } card || (uint)targetIndex >= (uint)card.target.Length) return;
+        var asked = card.target[targetIndex];
+        Simmer.Board.FamilyTreePanel.instance?.Open(asked.m_type, asked.index);
+    }
+
     /// <summary>The asked item this box shows is done.</summary>
     public bool CheckIsDone()
     {

@@ -47,6 +47,7 @@ public static class BoardScene
 
         var panel = Ui.Canvas("InGamePanel", 0, root, engine);
         BoardHomeButton.Build(panel);
+        BoardSettingsButton.Build(root, panel);
         InventoryBar.Build(panel);
         InfoBoxBar.Build(panel, FamilyTreeView.Build(root, engine));
 

@@ -90,7 +90,6 @@ public static class OrderBar
         var sprites = SpriteCatalog.Shared;
         var background = Ui.Image($"Item {position}", card, sprites.Get(TileSpriteManager.objectiveTaskDark), new Vector2(150), new Vector2(-95 + position * 160, 85));
         background.Type = ImageType.Sliced;
-        background.RaycastTarget = false;
         var picture = Ui.Image("Picture", background, null, new Vector2(112));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
@@ -101,12 +100,14 @@ public static class OrderBar
         var arrow = Ui.Object("Arrow", background);
         arrow.GameObject.SetActive(false);
 
-        background.AddComponent<TargetType>(t =>
+        var box = background.AddComponent<TargetType>(t =>
         {
             t.myIndex = slotIndex;
             t.targetIndex = position;
             t.isCheckable = position == 0;
         });
+        var press = background.AddComponent<Button>(b => b.TargetGraphic = background);
+        press.OnClick += box.OpenFamilyTree;
         background.GameObject.SetActive(false);
         slot.targets.Add(background.GameObject);
         slot.backgrounds.Add(background);
