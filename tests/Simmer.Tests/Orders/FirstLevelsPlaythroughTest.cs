@@ -70,8 +70,10 @@ public class FirstLevelsPlaythroughTest
 
             using (var again = GameHarness.Start(new HarnessOptions { DataFolder = folder }))
             {
+                again.RunFrames(2); // the data object reads the save as it starts
                 var d = again.Data.data;
                 Assert.Equal(0, d.MergeLevel);
+                Assert.Equal((coins, xp, playerLevel), (d.m_coins, d.m_xp, d.playerLevel));
             }
         }
         finally
