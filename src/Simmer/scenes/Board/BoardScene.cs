@@ -51,7 +51,9 @@ public static class BoardScene
         InventoryBar.Build(panel);
         InfoBoxBar.Build(panel, FamilyTreeView.Build(root, engine));
 
-        BoardHud.Build(root);
+        var manager = BoardHud.Build(root);
+        OutOfEnergyPanel.Build(root, engine, manager);
+        OutOfGemsPanel.Build(root, engine, manager);
 
         var controllerObject = new GameObject("TileSpriteManager", root);
         var sfx = controllerObject.AddComponent<AudioSource>(a => a.MixerGroup = "sound");
