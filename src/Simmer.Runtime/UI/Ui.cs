@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 
@@ -35,6 +36,22 @@ public static class Ui
         {
             t.Value = value;
             t.FontSize = fontSize;
+        });
+    }
+
+    /// <summary>A label of a given size placed about the parent's centre, as panel layouts lay them out.</summary>
+    public static Text Label(string name, Component parent, string value, Vector2 anchoredPosition, Vector2 size, float fontSize,
+        Color color, TextAlignment alignment = TextAlignment.MiddleCenter, bool wordWrap = true)
+    {
+        var rt = Object(name, parent);
+        rt.Place(new Vector2(0.5f, 0.5f), anchoredPosition, size);
+        return rt.AddComponent<Text>(t =>
+        {
+            t.Value = value;
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.Alignment = alignment;
+            t.WordWrap = wordWrap;
         });
     }
 

@@ -88,14 +88,6 @@ public static class FamilyTreeView
         return canvas.GameObject;
     }
 
-    private static Text Label(Component parent, string name, Vector2 at, Vector2 size, float fontSize)
-    {
-        var rt = Ui.Object(name, parent);
-        rt.Place(new Vector2(0.5f, 0.5f), at, size);
-        return rt.AddComponent<Text>(t =>
-        {
-            t.FontSize = fontSize;
-            t.Color = Ink;
-        });
-    }
+    private static Text Label(Component parent, string name, Vector2 at, Vector2 size, float fontSize) =>
+        Ui.Label(name, parent, "", at, size, fontSize, Ink);
 }

@@ -99,15 +99,6 @@ public static class InfoBoxBar
         return button;
     }
 
-    private static Text Label(Component parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlignment alignment, Color? color = null)
-    {
-        var rt = Ui.Object(name, parent);
-        rt.Place(new Vector2(0.5f, 0.5f), at, size);
-        return rt.AddComponent<Text>(t =>
-        {
-            t.FontSize = fontSize;
-            t.Alignment = alignment;
-            t.Color = color ?? Ink;
-        });
-    }
+    private static Text Label(Component parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlignment alignment, Color? color = null) =>
+        Ui.Label(name, parent, "", at, size, fontSize, color ?? Ink, alignment);
 }

@@ -117,16 +117,6 @@ public static class OrderBar
         slot.arrows.Add(arrow.GameObject);
     }
 
-    private static Text Label(string name, Component parent, Vector2 at, Vector2 size, float fontSize, TextAlignment alignment)
-    {
-        var rt = Ui.Object(name, parent);
-        rt.Place(new Vector2(0.5f, 0.5f), at, size);
-        return rt.AddComponent<Text>(t =>
-        {
-            t.FontSize = fontSize;
-            t.Color = Ink;
-            t.Alignment = alignment;
-            t.WordWrap = false;
-        });
-    }
+    private static Text Label(string name, Component parent, Vector2 at, Vector2 size, float fontSize, TextAlignment alignment) =>
+        Ui.Label(name, parent, "", at, size, fontSize, Ink, alignment, wordWrap: false);
 }

@@ -69,17 +69,6 @@ public static class OutOfEnergyPanelParts
             click();
         });
 
-    public static Text Label(string name, Component parent, string value, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var rt = Ui.Object(name, parent);
-        rt.Place(new Vector2(0.5f, 0.5f), at, size);
-        return rt.AddComponent<Text>(t =>
-        {
-            t.Value = value;
-            t.FontSize = fontSize;
-            t.Color = color;
-            t.Alignment = TextAlignment.MiddleCenter;
-            t.WordWrap = false;
-        });
-    }
+    public static Text Label(string name, Component parent, string value, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        Ui.Label(name, parent, value, at, size, fontSize, color, wordWrap: false);
 }
