@@ -226,10 +226,15 @@ public partial class TileSpriteManager
         else StartCoroutine(LoadNextLevelWithDelay());
     }
 
-    /// <summary>After a second the board loads again behind the door.</summary>
+    /// <summary>
+    /// The first tutorial level has no completion panel: after a second the board loads behind the
+    /// door with the next level. The step up is saved here, with the coins and experience just paid,
+    /// because nothing else on this path moves the player on or writes the save.
+    /// </summary>
     public IEnumerator LoadNextLevelWithDelay()
     {
         yield return Wait.Seconds(1f);
+        Dm?.LevelUpMergeLevel();
         DoorCloseLoading.Instance?.LoadDoorSceneLoading(SceneName.Gameplay);
     }
 }

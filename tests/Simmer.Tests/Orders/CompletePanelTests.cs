@@ -127,7 +127,7 @@ public class CompletePanelTests
     }
 
     [Fact]
-    public void The_first_level_loads_the_board_again_instead_of_opening_the_panel()
+    public void The_first_level_loads_the_next_level_instead_of_opening_the_panel()
     {
         using var game = Start(2, level: 0);
         game.Advance(5.5);
@@ -138,7 +138,8 @@ public class CompletePanelTests
 
         Assert.False(LevelCompleteController.instance!.completePanel!.ActiveInHierarchy);
         Assert.NotSame(board, TileSpriteManager.instance);
-        Assert.Equal(0, game.Data.data.MergeLevel);
+        Assert.Equal(1, game.Data.data.MergeLevel);
+        Assert.Same(game.Data.data.targets[1].targets, TileSpriteManager.instance!.gameTargets);
         Assert.Equal(before.Inventory, game.Data.data.inventory.Count);
         Assert.Equal(2, game.Data.data.targets[0].levelReward.rewardObjects.Count);
     }

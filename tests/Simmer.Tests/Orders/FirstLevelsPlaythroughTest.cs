@@ -59,7 +59,7 @@ public class FirstLevelsPlaythroughTest
                 Assert.Equal(xp + askedXp, d.m_xp);
                 Assert.Equal(playerLevel + 1, d.playerLevel);
 
-                // The tutorial's first level loads the board again rather than opening the completion panel.
+                // The tutorial's first level goes straight on to the next level, with no completion panel.
                 game.Advance(1 + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 5);
                 Assert.False(LevelCompleteController.instance!.completePanel!.ActiveInHierarchy);
                 Assert.NotSame(board0, TileSpriteManager.instance);
@@ -72,7 +72,7 @@ public class FirstLevelsPlaythroughTest
             {
                 again.RunFrames(2); // the data object reads the save as it starts
                 var d = again.Data.data;
-                Assert.Equal(0, d.MergeLevel);
+                Assert.Equal(1, d.MergeLevel);
                 Assert.Equal((coins, xp, playerLevel), (d.m_coins, d.m_xp, d.playerLevel));
             }
         }
