@@ -20,6 +20,12 @@ public class DiskFileSystem : IFileSystem
 
     public virtual void AppendAllText(string path, string text) => File.AppendAllText(path, text);
 
+    public virtual long FileLength(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists ? info.Length : 0;
+    }
+
     public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
 
     public virtual void Copy(string from, string to) => File.Copy(from, to, overwrite: true);

@@ -11,6 +11,9 @@ public interface IFileSystem
     void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);
     void AppendAllText(string path, string text);
 
+    /// <summary>The file's size in bytes; 0 when it is missing.</summary>
+    long FileLength(string path) => FileExists(path) ? ReadAllBytes(path).LongLength : 0;
+
     /// <summary>Renames a file, replacing the target; atomic on one volume.</summary>
     void Move(string from, string to);
     void Copy(string from, string to);

@@ -10,37 +10,67 @@ namespace Simmer.Services;
 /// <summary>
 /// Desktop analytics: one JSON line per event in the app folder,
 /// <c>{"time":"…Z","name":"…","parameters":{…}}</c>. A file that cannot be written costs the events,
-/// never the game, and is reported once.
+/// never the game, and is reported once. The file is kept small: past <see cref="MaxBytes"/> it is
+/// moved aside as <see cref="OldFileName"/> (replacing the one before) and a new one begins.
 /// </summary>
 public sealed class JsonLinesAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+    public const string OldFileName = "analytics.1.jsonl";
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly IFileSystem _files;
     private readonly GameClock _clock;
     private readonly string _path;
+    private readonly string _oldPath;
+    private long _length = -1;
     private bool _failureReported;
+    private bool _cannotMoveAside;
 
-    public JsonLinesAnalyticsService(AppFolder folder, GameClock clock)
+    public JsonLinesAnalyticsService(AppFolder folder, GameClock clock, long maxBytes = DefaultMaxBytes)
     {
         _files = folder.Files;
         _clock = clock;
         _path = folder.Combine(FileName);
+        _oldPath = folder.Combine(OldFileName);
+        MaxBytes = maxBytes;
     }
+
+    public long MaxBytes { get; }
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
         try
         {
-            _files.AppendAllText(_path, FormatLine(_clock.UtcNow, name, parameters) + "\n");
+            string line = FormatLine(_clock.UtcNow, name, parameters) + "\n";
+            int bytes = System.Text.Encoding.UTF8.GetByteCount(line);
+            if (_length < 0) _length = _files.FileLength(_path);
+            if (!_cannotMoveAside && _length > 0 && _length + bytes > MaxBytes) StartNewFile();
+            _files.AppendAllText(_path, line);
+            _length += bytes;
         }
         catch (Exception e)
         {
             if (_failureReported) return;
             _failureReported = true;
             Log.Warning($"Analytics events cannot be written to {FileName}: {e.Message}");
+        }
+    }
+
+    private void StartNewFile()
+    {
+        // A file that cannot be moved aside keeps growing rather than costing events.
+        try
+        {
+            _files.Move(_path, _oldPath);
+            _length = 0;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"{FileName} could not be moved aside: {e.Message}");
+            _cannotMoveAside = true;
         }
     }
 
