@@ -89,6 +89,9 @@ public class ChestTests
             Assert.Equal(new[] { TileElement.OutOfEnergyMessage }, Messages(game));
             offers.Add(game.CountLog("Analytics event OOE"));
             game.Advance(0.8); // the message has left
+            // The offer stops board taps (and the tap clock) while it is open; the player closes it to tap again.
+            Simmer.Scene.GameManager.instance!.HideOutOfEnergyPanel();
+            game.Advance(0.8);
         }
 
         Assert.Equal(new[] { 0, 1, 1 }, offers);

@@ -58,9 +58,12 @@ public class OfferTests
         game.Pointer.Tap(game.Board.SlotScreen(Generator));
         game.Advance(0.8);
         Assert.True(panel.ActiveSelf);
+        // While the offer is open the board takes no taps.
+        Assert.True(game.Board.Controller.StopTileClick);
 
         Assert.True(game.Click(ButtonOf(panel, "Close")));
         Assert.False(panel.ActiveSelf);
+        Assert.False(game.Board.Controller.StopTileClick);
     }
 
     [Theory]

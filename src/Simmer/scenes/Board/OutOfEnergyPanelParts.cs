@@ -5,6 +5,7 @@ using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
+using Simmer.Scene;
 
 namespace Simmer.Scenes.Board;
 
@@ -34,6 +35,7 @@ public static class OutOfEnergyPanelParts
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         backdrop.GameObject.SetActive(false);
+        backdrop.GameObject.AddComponent<EnableActivateGameplayTouch>();
         return (backdrop, card);
     }
 
