@@ -5,6 +5,7 @@ using Simmer.Runtime.Coroutines;
 using Simmer.Scene;
 using Simmer.Services;
 using Simmer.Services.Ads;
+using Simmer.Tutorial;
 
 namespace Simmer.Board;
 
@@ -131,16 +132,18 @@ public sealed partial class InfoBox
         TileMap.instance?.SaveData();
     }
 
+    /// <summary>The first bubble is freed for nothing; that ends the bubble tutorial and its spotlight.</summary>
     private void FreeFirstBubble(DataManager dm)
     {
-        dm.data.BubbleTutorialDynamic = true;
+        DynamicTutorial.Ensure(Engine).EndBubbleTutorial();
         UnBubble();
         dm.Save();
     }
 
+    /// <summary>The first early recharge is free; that ends the chest tutorial and its spotlight.</summary>
     private void FreeFirstChest(DataManager dm, TileElement t)
     {
-        dm.data.chestTutorial = true;
+        DynamicTutorial.Ensure(Engine).EndChestTutorial();
         t.ChestDrop++;
         ChestUnlock();
         dm.Save();

@@ -5,6 +5,7 @@ using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
+using Simmer.Tutorial;
 
 namespace Simmer.Board;
 
@@ -54,6 +55,12 @@ public partial class TileElement
         bubbleTimer = StartCoroutine(SpawnBubble());
     }
 
+    /// <summary>While the bubble tutorial has not run, the first bubble on the board goes in its spotlight.</summary>
+    internal void SpotlightFirstBubble()
+    {
+        if (_dataManger is { data.BubbleTutorialDynamic: false }) DynamicTutorial.Ensure(Engine).OpenBubbleSpotlight(this);
+    }
+
     /// <summary>Stops the holder's bubble timer, if one runs, and hides its countdown.</summary>
     internal void StopBubbleTimer()
     {
@@ -84,6 +91,7 @@ public partial class TileElement
         bubbleTimer = null;
         ShowCountdown(false);
         if (isBubble && info.isBubbleApplicable) Expire(info);
+        if (_dataManger is { data.BubbleTutorialDynamic: false }) DynamicTutorial.Ensure(Engine).EndBubbleTutorial();
         // The board records are rewritten too: a file still saying "bubble" would bring the bubble back.
         SaveBoard();
     }

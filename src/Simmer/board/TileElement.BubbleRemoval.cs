@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Tutorial;
 
 namespace Simmer.Board;
 
@@ -33,6 +34,7 @@ public partial class TileElement
         isBubble = false;
         UpdateTileElementSpriteOnStart(this);
         StopBubbleTimer();
+        if (_dataManger is { data.BubbleTutorialDynamic: false }) DynamicTutorial.Ensure(Engine).EndBubbleTutorial();
         PointInfoBox();
         SaveBoard();
     }

@@ -4,6 +4,7 @@ using Simmer.Presentation.Audio;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Maths;
 using Simmer.Scene;
+using Simmer.Tutorial;
 
 namespace Simmer.Board;
 
@@ -168,7 +169,7 @@ public partial class TileElement
                 FillChestList(charge);
                 StopCountdown();
                 chestBlockage = StartCoroutine(UnlockChest(false));
-                // The chest tutorial's spotlight on the first recharge comes with the board tutorial.
+                if (!data.chestTutorial) DynamicTutorial.Ensure(Engine).OpenChestSpotlight(this);
             }
         }
 
@@ -218,7 +219,7 @@ public partial class TileElement
             // the moment the app closed.
             SaveBoard();
         }
-        // The chest tutorial's end on the first recharge comes with the board tutorial.
+        if (_dataManger is { data.chestTutorial: false }) DynamicTutorial.Ensure(Engine).EndChestTutorial();
         ChestUnlock();
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Simmer.Data;
 using Simmer.Runtime.Logging;
+using Simmer.Tutorial;
 
 namespace Simmer.Board;
 
@@ -180,6 +181,7 @@ public partial class TileMap
 
     private void RestoreGenerators(GameData data)
     {
+        TileElement? first = null;
         foreach (var record in data.savedObjects)
         {
             if ((uint)record.index >= (uint)SetOfTiles.Count) continue;
@@ -190,12 +192,16 @@ public partial class TileMap
             t.onStartTimer = record.timeToBlock;
             t.chestWait = record.chestWait;
             t.ResumeRecharge();
-            // The chest tutorial's spotlight on the first of them comes with the board tutorial.
+            first ??= t;
         }
+        // A spotlight left open when the app closed opens again on the first of them (after the
+        // loop: opening it fills the information box, which rewrites these records).
+        if (!data.chestTutorial && first is { blockChest: true }) DynamicTutorial.Ensure(Engine).OpenChestSpotlight(first);
     }
 
     private void RestoreBubbles(GameData data)
     {
+        TileElement? first = null;
         foreach (var record in data.savedObjects)
         {
             if ((uint)record.index >= (uint)SetOfTiles.Count) continue;
@@ -206,6 +212,7 @@ public partial class TileMap
                 t.isBubble = true;
                 t.StartBubbleTimer();
                 MakeBubbleVisuals(t);
+                first ??= t;
             }
             else
             {
@@ -214,5 +221,6 @@ public partial class TileMap
                 t.StopBubbleTimer();
             }
         }
+        first?.SpotlightFirstBubble();
     }
 }

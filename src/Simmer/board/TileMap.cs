@@ -103,6 +103,7 @@ public partial class TileMap : SingletonFactory<TileMap>
         {
             MakeBubbleVisuals(t);
             t.StartBubbleTimer();
+            t.SpotlightFirstBubble();
         }
         if (ischest) Tweens.DelayedCall(0.05f, FreeChest).SetTarget(GameObject);
     }

@@ -63,6 +63,9 @@ public partial class TileSpriteManager : SingletonFactory<TileSpriteManager>
     /// <summary>The subtle highlight under the item the pointer hovers.</summary>
     public GameObject? hoverHighlight;
 
+    /// <summary>Darkens the whole board under a spotlit item (the spotlight tutorials).</summary>
+    public GameObject? blackMask;
+
     /// <summary>Plays the board's sound effects.</summary>
     public AudioSource? sfx;
 

@@ -46,6 +46,8 @@ public class InputTests
     public void A_second_generator_tap_within_the_time_limit_is_ignored(double gap, bool secondPassed)
     {
         using var game = new BoardSetup().Item(Generator, ObjectType.Fridge, 1).Start();
+        // This fridge recharges after every tap; the first recharge's spotlight would stop the taps.
+        game.Data.data.chestTutorial = true;
         game.Board.Controller.chestTimeLimit = 0.15f;
         game.Advance(0.5);
         Tap(game, Generator);

@@ -76,6 +76,7 @@ public static class BoardScene
         controller.tileRefernces = holders;
         controller.hoverHighlight = BuildHover(boardObject);
         HintMarkers.Build(boardObject, root.GetComponentInChildren<Scene.GameManager>());
+        Spotlights.Build(engine, root, boardObject, panel, manager, controller);
         return root;
     }
 
