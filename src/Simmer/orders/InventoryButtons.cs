@@ -1,9 +1,11 @@
+using System.Numerics;
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
+using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 using Simmer.Scene;
 
@@ -59,10 +61,48 @@ public sealed class InventoryButtons : SingletonFactory<InventoryButtons>
             if (any && dm.SearchElementData(list[^1].level, list[^1].mtype) is { } top)
                 inventoryImage.Sprite = SpriteCatalog.Shared.Get(top.m_sprite);
         }
+        EffectControl();
         // The board tutorial's inventory step takes over here once it exists.
         if (save) TileMap.instance?.SaveData();
         dm.Save();
     }
+
+    /// <summary>Seconds the inventory button shakes when something flies into it.</summary>
+    public const float ShakeSeconds = 0.4f;
+
+    /// <summary>The inventory button wobbles: an item has arrived in it.</summary>
+    public void Shake()
+    {
+        if (inventoryBox is not { } box || !box.IsAlive) return;
+        Tweens.Kill(box);
+        box.LocalRotation = 0f;
+        box.LocalScale = Vector3.One;
+        var wobble = Tweens.Sequence().SetTarget(box).SetUpdate(true);
+        float step = ShakeSeconds / 5f;
+        foreach (float degrees in ShakeAngles) wobble.Append(box.DoLocalRotate(degrees, step).SetEase(Ease.InOutSine));
+        wobble.Insert(0f, box.DoScale(new Vector3(1.12f, 1.12f, 1f), step).SetEase(Ease.OutSine));
+        wobble.Insert(step, box.DoScale(Vector3.One, ShakeSeconds - step).SetEase(Ease.OutBack));
+        EffectControl();
+    }
+
+    private static readonly float[] ShakeAngles = { 12f, -10f, 7f, -4f, 0f };
+
+    /// <summary>While the inventory holds items its button glows softly on and off, so they are not forgotten.</summary>
+    public void EffectControl()
+    {
+        if (inventoryBox?.GetComponent<Image>() is not { } slot || DataManager.instance is not { } dm) return;
+        bool any = dm.data.inventory.Count > 0;
+        if (any == _pulsing) return;
+        _pulsing = any;
+        Tweens.Kill(slot);
+        slot.Color = Color.White;
+        if (any) slot.DoColor(PulseColor, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(slot);
+    }
+
+    /// <summary>The warm tint the inventory button pulses to while it holds items.</summary>
+    public static readonly Color PulseColor = new(1f, 0.88f, 0.62f, 1f);
+
+    private bool _pulsing;
 
     /// <summary>The storage has no indicator.</summary>
     public void EnableDisableStorage(bool save)
@@ -70,7 +110,11 @@ public sealed class InventoryButtons : SingletonFactory<InventoryButtons>
     }
 
     /// <summary>The inventory button was pressed.</summary>
-    public void pullfromInventory() => TileSpriteManager.instance?.PullFromInventory();
+    public void pullfromInventory()
+    {
+        TileSpriteManager.instance?.PullFromInventory();
+        EffectControl();
+    }
 
     /// <summary>The storage button was pressed; refused while an order card completes.</summary>
     public void pullfromStorage()

@@ -22,9 +22,6 @@ public partial class TileSpriteManager
     /// <summary>Seconds between two items of one pull.</summary>
     public const float PullPeriod = 1f;
 
-    /// <summary>World size of the flying picture: an item at rest.</summary>
-    public const float FlightPictureSize = 2.9f;
-
     public void PullFromInventory() => StartCoroutine(InventoryPull());
 
     public void PullFromStorage() => StartCoroutine(StoragePull());
@@ -113,27 +110,11 @@ public partial class TileSpriteManager
         map.ChangeTile(p, item, false, bubble);
     }
 
-    /// <summary>A picture of the item flies from the button to the tile and goes.</summary>
-    private void Fly(string sprite, GameObject? from, Vector3 to)
+    /// <summary>A picture of the item flies from the button to the tile.</summary>
+    private static void Fly(string sprite, GameObject? from, Vector3 to)
     {
-        var camera = Camera.Main;
-        var rect = from?.GetComponent<RectTransform>();
-        if (camera is null || rect is null || TileMap.instance is not { } map) return;
-        var start = camera.ScreenToWorldPoint(rect.ScreenCenter);
-        var picture = SpriteCatalog.Shared.Get(sprite);
-        var go = new GameObject("Pulled item", map.GameObject);
-        float side = MathF.Max(picture.WorldSize.X, picture.WorldSize.Y);
-        go.LocalScale = new Vector3(side > 0f ? FlightPictureSize / side : 1f);
-        go.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = picture;
-            r.SortingOrder = TileElement.HeldSortOrder;
-        });
-        go.Position = new Vector3(start.X, start.Y, 0f);
-        go.DoMove(to, PullFlightSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
-        {
-            if (go.IsAlive) go.Destroy();
-        });
+        if (from?.GetComponent<RectTransform>() is not { } rect) return;
+        Scene.GameManager.instance?.TargetObjectSubmissionInventory(rect.ScreenCenter, to, SpriteCatalog.Shared.Get(sprite), PullFlightSeconds);
     }
 
     private static void NotEnoughSpace() => InventoryButtons.instance?.ShowMessage(InventoryButtons.NotEnoughSpace);

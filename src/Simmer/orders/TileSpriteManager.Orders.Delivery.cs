@@ -2,7 +2,9 @@ using System.Collections;
 using Simmer.Data;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
+using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Tweening;
+using Simmer.Runtime.UI;
 
 namespace Simmer.Orders;
 
@@ -117,12 +119,12 @@ public partial class TileSpriteManager
             if (!gameTargets[nexTarget].isGathered && gameTargets.Any(c => !c.isInitialized))
             {
                 int s = nexTarget;
-                StartCoroutine(CompletionSequence(m, refill: true, () => box.ImageReplacement(s)));
+                StartCoroutine(CompletionSequence(m, refill: true, () => box.ImageReplacement(s), card.m_coins));
                 box.NextAnimation();
                 return;
             }
         }
-        StartCoroutine(CompletionSequence(m, refill: false, null));
+        StartCoroutine(CompletionSequence(m, refill: false, null, card.m_coins));
     }
 
     /// <summary>Marks the next card as shown and lets items already on the board reach it.</summary>
@@ -136,22 +138,25 @@ public partial class TileSpriteManager
     }
 
     /// <summary>
-    /// Sends the slot's reward items to free tiles (the inventory when the board is full), then
-    /// shrinks the slot and refills or hides it.
+    /// Sends the slot's reward items to free tiles (the inventory when the board is full), then the
+    /// coins to the counter; shrinks the slot and refills or hides it.
     /// </summary>
-    private IEnumerator CompletionSequence(int m, bool refill, Action? end)
+    private IEnumerator CompletionSequence(int m, bool refill, Action? end, int coins)
     {
         if ((uint)m >= (uint)orderSlots.Count) yield break;
         var slot = orderSlots[m];
         emptyTileBlocker = true;
         float gap = refill ? 0.7f * rewardAnimationDuration : 0.15f;
+        bool first = true;
         foreach (var info in slot.rewards)
         {
             if (!info.m_enabled) continue;
+            if (!first) yield return Wait.Seconds(gap);
+            first = false;
             SendReward(info);
-            yield return Wait.Seconds(gap);
         }
         yield return Wait.Seconds(gap);
+        CoinFlight(slot, coins);
         yield return Wait.Seconds(0.5f * rewardAnimationDuration);
         var parts = slot.targets.Where(t => t.ActiveSelf).ToList();
         foreach (var part in parts) part.DoScale(0f, 0.3f);
@@ -159,6 +164,7 @@ public partial class TileSpriteManager
 
         foreach (var info in slot.rewards) info.GameObject.SetActive(false);
         RewardImageOff(m);
+        InventoryButtons.instance?.EffectControl();
         emptyTileBlocker = false;
         if (end is not null)
         {
@@ -173,26 +179,52 @@ public partial class TileSpriteManager
         }
     }
 
-    /// <summary>A reward item lands on a random free tile, or in the inventory when none is free.</summary>
+    /// <summary>
+    /// A reward item goes at once onto a random free tile, shown when its picture lands there; with the
+    /// board full its picture flies into the inventory button instead and the item is parked on landing.
+    /// </summary>
     private void SendReward(RewardInfo info)
     {
         var map = Board.TileMap.instance;
         var item = Dm?.SearchElementData(info.level, info.obj);
+        var picture = info.GetComponent<Image>();
+        var from = picture?.RectTransform.ScreenCenter ?? System.Numerics.Vector2.Zero;
+        var sprite = picture?.Sprite ?? (item is null ? null : SpriteCatalog.Shared.Get(item.m_sprite));
+        var manager = Scene.GameManager.instance;
         int position = map?.GetEmptyTile() ?? -1;
         if (map is not null && item is not null && position >= 0 && map.ChangeTileForObjectives(position, item) is { } tile)
         {
-            map.UpdateElement(tile);
+            void Show()
+            {
+                if (tile.IsAlive && tile.m_isEnabled) map.UpdateElement(tile);
+            }
+            if (manager?.GameplayUI is { } ui && ui.FlyTileShape(from, Camera.Main?.WorldToScreenPoint(tile.GameObject.Position) ?? from,
+                    sprite, rewardAnimationDuration, ui.tileFlightSize, Show) is not null) return;
+            Show();
             return;
         }
-        InventoryGameTarget(info.obj, info.level, 0, false, null);
+        ObjectType family = info.obj;
+        int level = info.level;
+        void Park() => InventoryGameTarget(family, level, 0, false, null);
+        if (manager is not null) manager.FlyToInventory(from, sprite, rewardAnimationDuration, Park);
+        else Park();
+    }
+
+    /// <summary>The card's coins fly from the card to the coin counter (they were paid at delivery) and the counters refresh.</summary>
+    private void CoinFlight(GameManager.Targets slot, int coins)
+    {
+        var manager = Scene.GameManager.instance;
+        if (manager is null) return;
+        if (slot.coins is { } label && manager.coinsText.Count > 0)
+            manager.GameplayUI?.CoinFlight(label.RectTransform.ScreenCenter, manager.coinsText[0].RectTransform.ScreenCenter, coins);
+        manager.UpdateGameCurrency();
     }
 
     /// <summary>Parks a reward item in the inventory (the only form deliveries use).</summary>
     public void InventoryGameTarget(ObjectType obj, int l, int m, bool tile, Board.TileElement? t)
     {
         if (tile || Dm is not { } dm) return;
-        dm.data.inventory.Add(new Inventory { mtype = obj, level = l });
-        dm.Save();
+        dm.AddToInventory(obj, l, false);
     }
 
     /// <summary>Ends the level once every card is delivered.</summary>

@@ -15,8 +15,6 @@ public partial class TileSpriteManager
     /// <summary>Seconds from a take to the item's landing in its box.</summary>
     public const float LandingDelay = 0.75f;
 
-    public const float FlightSeconds = 0.5f;
-
     /// <summary>The first shown card, then position, that still wants exactly this item takes it.</summary>
     private bool TakeFirst(TileElement item, bool scan)
     {
@@ -52,6 +50,7 @@ public partial class TileSpriteManager
         yield return Wait.Seconds(LandingDelay);
         var asked = card.target[position];
         int s = card.currentPos;
+        if (item.IsAlive) Scene.GameManager.instance?.PlayTargetCreated(item.GameObject.Position);
         SetValueOfTargetAmount(s, position, cardIndex);
         if (asked.RequiredNumber <= 0)
         {
@@ -76,18 +75,10 @@ public partial class TileSpriteManager
         AllObjectivesCheck();
     }
 
-    /// <summary>The item's picture flies from its tile to the box, on the bar's canvas.</summary>
-    private void Fly(TileElement item, Image box)
+    /// <summary>The item's picture flies from its tile to the box.</summary>
+    private static void Fly(TileElement item, Image box)
     {
-        if (orderCanvas is not { } canvas || Camera.Main is not { } camera || !item.IsAlive) return;
-        var sprite = item.picture.Sprite;
-        var from = canvas.ScreenToCanvas(camera.WorldToScreenPoint(item.GameObject.Position));
-        var to = canvas.ScreenToCanvas(box.RectTransform.ScreenCenter);
-        var flight = Ui.Image("Flight", canvas, sprite, box.RectTransform.Size * 0.8f);
-        flight.RaycastTarget = false;
-        flight.PreserveAspect = true;
-        flight.GameObject.LocalPosition = new Vector3(from, 0f);
-        flight.GameObject.DoLocalMove(new Vector3(to, 0f), FlightSeconds).SetEase(Ease.InOutQuad)
-            .OnComplete(() => flight.GameObject.Destroy());
+        if (!item.IsAlive) return;
+        Scene.GameManager.instance?.TargetObjectSubmissionAnimation(item.GameObject.Position, box.RectTransform.ScreenCenter, box.Sprite ?? item.picture.Sprite);
     }
 }

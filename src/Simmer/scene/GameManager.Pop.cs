@@ -33,6 +33,7 @@ public partial class GameManager
         var trail = go.Children.Count > 0 ? go.Children[0] : null;
         trail?.SetActive(false);
         go.SetActive(true);
+        PlayChestSpawn(from);
 
         go.DoMove(to, PopSeconds).SetEase(Ease.InOutSine).SetTarget(go);
         Tweens.DelayedCall(0.1f, () => trail?.SetActive(true), unscaled: true).SetTarget(go);
@@ -48,6 +49,7 @@ public partial class GameManager
             TileMap.instance?.SaveData();
             trail?.SetActive(false);
             ReturnPooledPicture(go);
+            PlayChestParticles(to);
             landed();
         });
     }

@@ -35,9 +35,6 @@ public partial class GameManager : SingletonFactory<GameManager>
     public GameObject? outOfEnergyPanel;
     public GameObject? outOfGemsPanel;
 
-    /// <summary>Played where a recharge ends.</summary>
-    public GameObject? chestReviveParticle;
-
     public GameplayUI? GameplayUI;
 
     /// <summary>Energy spent on generator taps in this level.</summary>
@@ -212,18 +209,6 @@ public partial class GameManager : SingletonFactory<GameManager>
     {
         var then = StoredInstant.DecodeUtc(Engine.Prefs.GetString(TileElement.OfflineKey));
         return then is { } t ? Math.Max(0, (Engine.Clock.UtcNow - t).TotalSeconds) : 0;
-    }
-
-    /// <summary>The revive effect and sound where a recharge ended.</summary>
-    public void PlayChestReviveParticle(Vector3 position)
-    {
-        if (chestReviveParticle is { } effect)
-        {
-            effect.Position = position;
-            effect.SetActive(false);
-            effect.SetActive(true);
-        }
-        SFXManagement.instance?.PlayChestReviveSound();
     }
 
     protected override void OnApplicationPause(bool paused)

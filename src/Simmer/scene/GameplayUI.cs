@@ -8,13 +8,21 @@ using Simmer.Runtime.UI;
 
 namespace Simmer.Scene;
 
-/// <summary>The board's overlay: the level number and the short messages that rise over the board and fade.</summary>
-public sealed class GameplayUI : Component
+/// <summary>
+/// The board's overlay: the level number, the short messages that rise over the board and fade, and
+/// the item pictures that fly between the board, the order bar and the inventory.
+/// </summary>
+public sealed partial class GameplayUI : Component
 {
     /// <summary>Seconds a message takes from its start to its end point.</summary>
     public const float AlertSeconds = 0.7f;
 
     public Text? m_LevelNumberText;
+
+    /// <summary>Balance labels that <see cref="StartUI"/> writes.</summary>
+    public Text? m_RenovationStar;
+    public Text? m_Gems;
+    public Text? m_LevelEnergy;
 
     /// <summary>Parent of the message objects.</summary>
     public RectTransform? PanelForTextPopup;

@@ -52,6 +52,7 @@ public static class BoardScene
         InfoBoxBar.Build(panel, FamilyTreeView.Build(root, engine));
 
         var manager = BoardHud.Build(root);
+        BoardEffects.Build(root, manager);
         OutOfEnergyPanel.Build(root, engine, manager);
         OutOfGemsPanel.Build(root, engine, manager);
 

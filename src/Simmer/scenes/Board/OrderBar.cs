@@ -19,6 +19,9 @@ public static class OrderBar
     public const int BoxesPerSlot = 3;
     public const int RewardsPerSlot = 4;
 
+    /// <summary>Size of an item box's picture.</summary>
+    public const float BoxPictureSize = 112f;
+
     private static readonly Vector2 CardSize = new(690, 430);
     private static readonly Color Ink = Color.FromBytes(92, 60, 40);
 
@@ -90,7 +93,7 @@ public static class OrderBar
         var sprites = SpriteCatalog.Shared;
         var background = Ui.Image($"Item {position}", card, sprites.Get(TileSpriteManager.objectiveTaskDark), new Vector2(150), new Vector2(-95 + position * 160, 85));
         background.Type = ImageType.Sliced;
-        var picture = Ui.Image("Picture", background, null, new Vector2(112));
+        var picture = Ui.Image("Picture", background, null, new Vector2(BoxPictureSize));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var tick = Ui.Image("Tick", background, sprites.Get("ui/tick"), new Vector2(54), new Vector2(58, 58));
