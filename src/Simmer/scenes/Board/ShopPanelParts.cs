@@ -176,10 +176,10 @@ public static class ShopPanelParts
         {
             float x = (i - (parts.Count - 1) * 0.5f) * step;
             bool wide = parts.Count == 1;
-            var picture = Ui.Image("Picture " + i, row, sprites.Get(parts[i].Sprite), new Vector2(76), new Vector2(x - (wide ? 70 : 40), 0));
+            var picture = Ui.Image("Picture " + i, row, sprites.Get(parts[i].Sprite), new Vector2(76), new Vector2(x - (wide ? 60 : 42), 0));
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
-            var count = Ui.Label("Count " + i, row, parts[i].Count, new Vector2(x + (wide ? 45 : 40), 0), new Vector2(wide ? 200 : 90, 70),
+            var count = Ui.Label("Count " + i, row, parts[i].Count, new Vector2(x + (wide ? 92 : 47), 0), new Vector2(wide ? 200 : 90, 70),
                 wide ? 56 : 44, ShopPanel.Ink, TextAlignment.MiddleLeft, wordWrap: false);
             count.BestFit = true;
             count.MinFontSize = 28f;
