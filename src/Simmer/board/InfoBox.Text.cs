@@ -18,7 +18,7 @@ public sealed partial class InfoBox
         if (item.isChest)
         {
             if (t.blockChest) return "Let Me Help To " + Green + "Recharge" + EndColor + " this";
-            var names = dm?.GetChestCategory(item.m_type, item.level) ?? new List<string>();
+            var names = (dm?.GetChestCategory(item.m_type, item.level) ?? new List<string>()).Select(n => Shown(dm, n)).ToList();
             return names.Count switch
             {
                 0 => "",
@@ -33,9 +33,21 @@ public sealed partial class InfoBox
         string where = sources.Count switch
         {
             0 => "",
-            1 => "and can be found in " + Green + sources[0].m_type + EndColor,
-            _ => "and can be found in " + Green + sources[0].m_type + EndColor + "," + Green + sources[1].m_type + EndColor,
+            1 => "and can be found in " + Green + FamilyName(dm, sources[0].m_type) + EndColor,
+            _ => "and can be found in " + Green + FamilyName(dm, sources[0].m_type) + EndColor + "," + Green + FamilyName(dm, sources[1].m_type) + EndColor,
         };
         return "Merge Two Items To Get Higher " + where;
     }
+
+    /// <summary>The family as players know it: its name in the catalogue's family list, else its enumeration name.</summary>
+    public static string FamilyName(DataManager? dm, ObjectType family)
+    {
+        if (dm is not null)
+            foreach (var f in dm.familyObject)
+                if (f.m_type == family && f.m_name.Trim().Length > 0) return f.m_name;
+        return family.ToString();
+    }
+
+    private static string Shown(DataManager? dm, string familyEnumName) =>
+        Enum.TryParse<ObjectType>(familyEnumName, out var family) ? FamilyName(dm, family) : familyEnumName;
 }

@@ -84,6 +84,7 @@ public sealed class DesignContent
         dm.renovationLevelsData = Renovation;
         dm.makeUpLevels = SideLevels;
         dm.tutorialTexts = Tutorial;
+        dm.shop = Shop;
     }
 
     private static T Read<T>(IFileSystem fs, string folder, string file, JsonTypeInfo<T> type, List<string>? problems) where T : class, new()

@@ -3,8 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using Simmer.Board;
 using Simmer.Data;
+using Simmer.Meta;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Coroutines;
+using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Scene;
@@ -26,6 +28,12 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
     /// <summary>From the claim to the door closing.</summary>
     public const float ContinueDelay = 1.3f;
 
+    /// <summary>After this level (the third) the way on leads through the shop.</summary>
+    public const int ShopLevel = 2;
+
+    /// <summary>This level's end (the fifth) asks for a rating.</summary>
+    public const int RatingLevel = 4;
+
     public CompletePanel? complete;
 
     /// <summary>The panel's object (its backdrop and card).</summary>
@@ -36,6 +44,18 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
 
     public bool IsGameCompleted;
     public bool hasContinued;
+
+    /// <summary>The shop panel shown after the third level.</summary>
+    public ShopController? shophandler;
+
+    /// <summary>The board's shop overlay that <see cref="shophandler"/> lives in.</summary>
+    public GameplayShopHandler? shopOverlay;
+
+    /// <summary>Finds or makes the rating prompt; it may fail, and the level's end goes on regardless.</summary>
+    public Func<RateUspanel?>? ratePrompt;
+
+    /// <summary>The board tutorial arms the main-menu and second-level tutorials here when the player goes on.</summary>
+    public Action? armTutorials;
 
     private static DataManager? Dm => DataManager.instance;
 
@@ -68,6 +88,20 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         }
         StartCoroutine(SaveData());
         StartCoroutine(OpenPanel());
+        if (level == RatingLevel) OpenRatePrompt();
+    }
+
+    private void OpenRatePrompt()
+    {
+        if (complete is not null) complete.ISshowingRatePanel = true;
+        try
+        {
+            ratePrompt?.Invoke()?.EnableRateUs();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The rating prompt did not open: " + e.Message);
+        }
     }
 
     private void LevelUp(DataManager dm)
@@ -119,12 +153,39 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         dm.AddGems(levels[level].m_LevelGems);
     }
 
-    /// <summary>Saves the board and goes back to the menu behind the door, once.</summary>
+    /// <summary>
+    /// The panel's way on. After the third level every press opens the shop, and the shop's close
+    /// button goes on; otherwise the board is saved and the door leads back to the menu, once.
+    /// </summary>
     public void ContinueToNextLevel()
+    {
+        if (hasContinued) return;
+        if (level == ShopLevel && shophandler is { } shop && shopOverlay is { } overlay)
+        {
+            // One listener each however often the player presses: the close notice is one-shot.
+            shop.CloseEvent -= RateUsCAllBack;
+            shop.CloseEvent += RateUsCAllBack;
+            shop.CloseEvent -= ShopCloseBtn;
+            shop.CloseEvent += ShopCloseBtn;
+            overlay.OpenShopPanel();
+            return;
+        }
+        ShopCloseBtn();
+    }
+
+    /// <summary>The completion card pops back in as the shop closes over it.</summary>
+    public void RateUsCAllBack()
+    {
+        if (complete is { } panel && panel.GameObject.ActiveInHierarchy) PopIn(panel.GameObject);
+    }
+
+    /// <summary>Saves the board and goes back to the menu behind the door, once.</summary>
+    public void ShopCloseBtn()
     {
         if (hasContinued) return;
         hasContinued = true;
         TileMap.instance?.SaveData();
+        armTutorials?.Invoke();
         StartCoroutine(ToMenu());
     }
 

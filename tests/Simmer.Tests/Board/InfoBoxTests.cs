@@ -27,7 +27,7 @@ public class InfoBoxTests
     public static TheoryData<ObjectType, int, bool, bool, string> HelpLines => new()
     {
         { ObjectType.DairyItem, 0, false, false,
-          "Merge Two Items To Get Higher and can be found in " + Green + "Fridge</color>," + Green + "WoodenBoxBrown</color>" },
+          "Merge Two Items To Get Higher and can be found in " + Green + "Fridge</color>," + Green + "Brown Crate</color>" },
         { ObjectType.DairyItem, 10, false, false, "This is the last object not mergeable" },   // the top of its chain
         { ObjectType.DairyItem, 0, true, false, "Let Me Help To " + Green + "Unweb</color> this" },
         { ObjectType.DairyItem, 0, false, true, "Let Me Help You To " + Green + "Break The Bubble</color>" },
@@ -55,6 +55,16 @@ public class InfoBoxTests
         Assert.Equal(!help, box.sale!.ActiveSelf);
         if (webbed) Assert.Equal(game.Data.webbedPrice[level].ToString(), box.Cost!.Value);
         if (!help) Assert.Equal((level + 1).ToString(), box.saleText!.Value);
+    }
+
+    [Theory]
+    [InlineData(ObjectType.Fridge, 0, "Get Dairy & Meat and Grill Products")]
+    [InlineData(ObjectType.EnergyChest, 0, "Get Energy Products")]
+    [InlineData(ObjectType.BlueChest, 0, "Get Blender , Juicer & Stove Products")]
+    public void A_generator_names_the_families_it_gives_as_players_know_them(ObjectType generator, int level, string line)
+    {
+        using var game = new BoardSetup().Item(Slot, generator, level).Start();
+        Assert.Equal(line, Select(game, Slot).description!.Value);
     }
 
     [Theory]

@@ -60,7 +60,9 @@ public static class BoardScene
         var sfx = controllerObject.AddComponent<AudioSource>(a => a.MixerGroup = "sound");
         var controller = controllerObject.AddComponent<TileSpriteManager>(c => Configure(c, layout, panel.GameObject, sfx));
         OrderBar.Build(panel, controller);
-        CompletePanelBuilder.Build(root, engine, controller);
+        var complete = CompletePanelBuilder.Build(root, engine, controller);
+        ShopPanel.Build(root, engine, DataManager.instance?.shop ?? new ShopContent(), panel.GameObject, [root.Find("TopBar")], complete);
+        complete.ratePrompt = () => Rating.RateUsCard.Ensure(engine);
 
         var boardObject = new GameObject("Board", root) { LocalPosition = BoardGeometry.BoardCentre };
         var map = boardObject.AddComponent<TileMap>(m => m.tsm = controller);
