@@ -63,7 +63,10 @@ public class InfoBoxTests
     [InlineData(ObjectType.BlueChest, 0, "Get Blender , Juicer & Stove Products")]
     public void A_generator_names_the_families_it_gives_as_players_know_them(ObjectType generator, int level, string line)
     {
-        using var game = new BoardSetup().Item(Slot, generator, level).Start();
+        var setup = new BoardSetup().Item(Slot, generator, level);
+        // The first chest to run dry would take the spotlight and its recharge line; that is not this test.
+        using var game = GameHarness.Start(new HarnessOptions { Prepare = d => { setup.ApplyTo(d); d.chestTutorial = true; } });
+        game.EnterBoard();
         Assert.Equal(line, Select(game, Slot).description!.Value);
     }
 
