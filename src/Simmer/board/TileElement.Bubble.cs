@@ -149,13 +149,18 @@ public partial class TileElement
         ShowCountdown(isBubble);
         if (!isBubble) return;
         label.Value = CountdownText(bubbleTimeLeft);
-        if (Camera.Main is { } camera && label.GetComponent<RectTransform>() is { } rect)
+        if (Camera.Main is { } camera && CountdownBack(label)?.GetComponent<RectTransform>() is { } rect)
             rect.MoveToScreenPoint(camera.WorldToScreenPoint(GameObject.Position + CountdownOffset));
     }
 
+    /// <summary>The pill the countdown's text sits on: it is what moves and shows with the countdown.</summary>
+    private static Runtime.Scene.GameObject? CountdownBack(Text label) => label.GameObject.Parent;
+
     private void ShowCountdown(bool show)
     {
-        if (bubbleCountdown is { } label && label.GameObject.ActiveSelf != show) label.GameObject.SetActive(show);
+        if (bubbleCountdown is not { } label) return;
+        if (label.GameObject.ActiveSelf != show) label.GameObject.SetActive(show);
+        if (CountdownBack(label) is { } back && back.ActiveSelf != show) back.SetActive(show);
     }
 
     private Text? MakeCountdown()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
+using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 
 namespace Simmer.Tutorial;
@@ -26,6 +27,11 @@ public sealed class SpotlightCard : Component
     /// <summary>Tiles above this world height get the card below them.</summary>
     public float middleWorldY;
 
+    /// <summary>The card pops in from this scale.</summary>
+    public const float PopFrom = 0.9f;
+
+    public const float PopSeconds = 0.25f;
+
     /// <summary>True when the card was last put under its tile.</summary>
     public bool IsBelow { get; private set; }
 
@@ -38,6 +44,8 @@ public sealed class SpotlightCard : Component
         float half = card.SizeDelta.Y / 2f;
         float y = IsBelow ? tile.Y - tileHalf - gap - half : tile.Y + tileHalf + gap + half;
         card.GameObject.LocalPosition = new Vector3(0f, y, 0f);
+        card.GameObject.LocalScale = new Vector3(PopFrom, PopFrom, 1f);
+        card.GameObject.DoScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack);
         if (pointer is null) return;
         float reach = card.SizeDelta.X / 2f - pointer.SizeDelta.X;
         float x = Math.Clamp(tile.X, -reach, reach);

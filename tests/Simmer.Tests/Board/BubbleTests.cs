@@ -65,6 +65,9 @@ public class BubbleTests
         Assert.True(OverlayShown(copy));
         Assert.Equal("1:00", copy.bubbleCountdown!.Value);
         Assert.True(copy.bubbleCountdown.GameObject.ActiveInHierarchy);
+        // The pill under the time sits on the bubble's lower edge with it.
+        var pill = copy.bubbleCountdown.GameObject.Parent!.GetComponent<RectTransform>()!;
+        Assert.True(pill.ScreenRect.Contains(game.WorldToScreen(copy.GameObject.Position + TileElement.CountdownOffset)));
         Assert.Contains(game.Data.data.savedObjects, r => r.index == copy.index && r.isBubble);
     }
 
@@ -88,6 +91,7 @@ public class BubbleTests
         Assert.False(bubble.isBubble);
         Assert.False(OverlayShown(bubble));
         Assert.False(bubble.bubbleCountdown.GameObject.ActiveSelf);
+        Assert.False(bubble.bubbleCountdown.GameObject.Parent!.ActiveSelf);
         Assert.Equal((ObjectType.Coin, 1, SourceType.Rare), (bubble.m_type.m_type, bubble.m_type.level, bubble.m_type.m_source_Type));
         // The reward is a copy: the catalogue and the other coins keep their own role.
         Assert.NotEqual(SourceType.Rare, game.Data.SearchElementData(1, ObjectType.Coin)!.m_source_Type);

@@ -1,0 +1,4 @@
+namespace Simmer.Tests.Tutorial;
+
+/// <summary>The two spotlights.</summary>
+public enum SpotlightKind { Chest, Bubble }
