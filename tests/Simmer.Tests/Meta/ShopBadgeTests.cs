@@ -73,6 +73,28 @@ public class ShopBadgeTests
     }
 
     [Fact]
+    public void A_tab_shows_its_page_alone_and_wears_the_selected_look()
+    {
+        using var t = new TestEngine();
+        var shop = new GameObject("Shop", engine: t.Engine).AddComponent<ShopUI>();
+        for (int i = 0; i < 3; i++)
+        {
+            shop.DisplayPanel.Add(new GameObject($"Page {i}", shop.GameObject));
+            var tab = new GameObject($"Tab {i}", shop.GameObject).AddComponent<Simmer.Runtime.UI.Image>();
+            new GameObject(ShopUI.TabTextName, tab.GameObject).AddComponent<Simmer.Runtime.UI.Text>();
+            shop.TopButtons.Add(tab);
+        }
+
+        shop.ShowItemPanel(1);
+
+        Assert.Equal([false, true, false], shop.DisplayPanel.Select(p => p.ActiveSelf));
+        var text = shop.TopButtons.Select(b => b.GameObject.Find(ShopUI.TabTextName)!.GetComponent<Simmer.Runtime.UI.Text>()!.Color).ToList();
+        Assert.Equal([Simmer.Runtime.Maths.Color.White, ShopUI.SelectedTabText, Simmer.Runtime.Maths.Color.White], text);
+        Assert.Equal(0f, shop.TopButtons[1].Color.A);
+        Assert.Equal(Simmer.Runtime.Maths.Color.White, shop.TopButtons[0].Color);
+    }
+
+    [Fact]
     public void The_close_notice_is_raised_once_to_every_listener_then_forgotten()
     {
         using var t = new TestEngine();

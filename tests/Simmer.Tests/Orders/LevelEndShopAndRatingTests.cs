@@ -112,10 +112,12 @@ public class LevelEndShopAndRatingTests
     }
 
     [Theory]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    public void Only_the_fifth_levels_end_asks_for_a_rating_and_rate_opens_the_store_page(int level, bool asks)
+    [InlineData(3, null)]
+    [InlineData(4, "Rate")]
+    [InlineData(4, "Later")]
+    public void Only_the_fifth_levels_end_asks_for_a_rating_and_only_rate_opens_the_store_page(int level, string? answer)
     {
+        bool asks = answer is not null;
         using var game = Start(level);
         FinishLevel(game, level);
         game.Advance(InGameReviewService.RequestSeconds);
@@ -126,8 +128,9 @@ public class LevelEndShopAndRatingTests
         if (!asks) return;
 
         Assert.False(game.Click(ButtonOf(Controller.complete.claimBtn)), "the card stands over the panel until answered");
-        Assert.True(game.Click(ButtonOf(prompt!.rateUs!.Find("Card/Rate"))));
-        Assert.Equal([new Uri(ExternalLinks.For(game.Engine).Addresses.gameStorePage)], game.Links.Opened);
+        Assert.True(game.Click(ButtonOf(prompt!.rateUs!.Find("Card/" + answer))));
+        var store = new Uri(ExternalLinks.For(game.Engine).Addresses.gameStorePage);
+        Assert.Equal(answer == "Rate" ? [store] : Array.Empty<Uri>(), game.Links.Opened);
         Assert.False(prompt.rateUs.ActiveSelf);
         game.RunFrames(1);
         Assert.False(prompt.IsRunning);
