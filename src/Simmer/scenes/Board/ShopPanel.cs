@@ -26,7 +26,7 @@ public static class ShopPanel
     public static readonly Vector2 PanelSize = new(1360, 2380);
     public static readonly Vector2 PanelCentre = new(0, -170);
     public const float ListWidth = 1280f;
-    public const float ListHeight = 2000f;
+    public const float ListHeight = 2100f;
 
     internal static readonly Color Ink = Color.FromBytes(92, 60, 40);
     internal static readonly Color SoftInk = Color.FromBytes(150, 110, 80);
@@ -93,7 +93,7 @@ public static class ShopPanel
         title.ShadowOffset = new Vector2(0, -6);
 
         var view = Ui.Object("List", card);
-        view.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(ListWidth, ListHeight));
+        view.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(ListWidth, ListHeight));
         view.AddComponent<RectMask>();
         var scroll = view.AddComponent<ScrollRect>(s => s.Horizontal = false);
         var list = Ui.Object("Content", view);
