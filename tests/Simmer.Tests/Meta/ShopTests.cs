@@ -110,12 +110,13 @@ public class ShopTests
                 d.inventory.Clear();
             },
         });
+        game.Advance(3.5); // the analytics manager starts after 3 s
         var (shop, boardInterface) = EnterShop(game);
+        Assert.DoesNotContain(game.Analytics.Events, e => e.Name == "main_store"); // built hidden, not shown
         var basket = game.Data.shop.items[0];
         Assert.Equal((StoreType.Gems, 20), (basket.m_type, basket.gemsDeduction));
         int closes = 0;
         shop.shop!.CloseEvent += () => closes++;
-        game.Advance(3.5); // the analytics manager starts after 3 s
 
         shop.OpenShopPanel();
         game.RunFrames(2);

@@ -73,12 +73,14 @@ public static class ShopPanel
         return handler;
     }
 
-    /// <summary>The panel: its title, the scrolling card list and the close button's place (the caller wires the close).</summary>
+    /// <summary>The panel, hidden: its title and the scrolling card list (the caller adds and wires the close).</summary>
     public static (Image panel, ShopController shop, ShopUI ui, ScrollRect scroll) BuildPanel(Component parent, ShopContent content)
     {
         var sprites = SpriteCatalog.Shared;
         var card = Ui.Image("Shop Panel", parent, sprites.Get("ui/panel"), PanelSize, PanelCentre);
         card.Type = ImageType.Sliced;
+        // Built hidden: the panel logs its opening and its badges read the currency when shown.
+        card.GameObject.SetActive(false);
         var shop = card.AddComponent<ShopController>();
         var ui = card.AddComponent<ShopUI>();
 
