@@ -41,6 +41,9 @@ internal sealed partial class ContentValidator
             {
                 var c = cards[i];
                 string at = $"$.{name}[{i}]";
+                // The shop draws every card with its title and picture.
+                if (c.title.Trim().Length == 0) Fail(at + ".title", "the card has no title");
+                if (c.icon.Trim().Length == 0) Fail(at + ".icon", "the card has no picture");
                 if (!Enum.IsDefined(c.m_type)) Fail(at + ".m_type", $"{(int)c.m_type} is not a price currency (0–2)");
                 if (!Enum.IsDefined(c.b_type)) Fail(at + ".b_type", $"{(int)c.b_type} is not a payout currency (0–3)");
                 if (c.coinDeduction < 0) Fail(at + ".coinDeduction", "must not be negative");
@@ -51,7 +54,7 @@ internal sealed partial class ContentValidator
                 for (int k = 0; k < c.objects.Count; k++)
                 {
                     Item(c.objects[k].m_type, c.objects[k].level, $"{at}.objects[{k}]");
-                    if (c.objects[k].quantity < 0) Fail($"{at}.objects[{k}].quantity", "must not be negative");
+                    if (c.objects[k].quantity < 1) Fail($"{at}.objects[{k}].quantity", "an item the card pays needs a quantity of at least 1");
                 }
             }
     }

@@ -91,6 +91,22 @@ public class ContentLoadFaultTests
             "7 is not a price currency"
         },
         {
+            "a shop card without its picture", DesignContent.ShopFile, root =>
+            {
+                root["gems"]![2]!["icon"] = " ";
+                return "$.gems[2].icon";
+            },
+            "the card has no picture"
+        },
+        {
+            "a shop card paying an item zero times", DesignContent.ShopFile, root =>
+            {
+                root["items"]![1]!["objects"]![0]!["quantity"] = 0;
+                return "$.items[1].objects[0].quantity";
+            },
+            "a quantity of at least 1"
+        },
+        {
             "a tutorial step without its text", DesignContent.TutorialFile, root =>
             {
                 root["tutorialSteps"]!.AsArray().RemoveAt(9);

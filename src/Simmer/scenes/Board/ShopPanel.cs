@@ -26,7 +26,7 @@ public static class ShopPanel
     public static readonly Vector2 PanelSize = new(1360, 2380);
     public static readonly Vector2 PanelCentre = new(0, -170);
     public const float ListWidth = 1280f;
-    public const float ListHeight = 2000f;
+    public const float ListHeight = 2100f;
 
     internal static readonly Color Ink = Color.FromBytes(92, 60, 40);
     internal static readonly Color SoftInk = Color.FromBytes(150, 110, 80);
@@ -73,12 +73,14 @@ public static class ShopPanel
         return handler;
     }
 
-    /// <summary>The panel: its title, the scrolling card list and the close button's place (the caller wires the close).</summary>
+    /// <summary>The panel, hidden: its title and the scrolling card list (the caller adds and wires the close).</summary>
     public static (Image panel, ShopController shop, ShopUI ui, ScrollRect scroll) BuildPanel(Component parent, ShopContent content)
     {
         var sprites = SpriteCatalog.Shared;
         var card = Ui.Image("Shop Panel", parent, sprites.Get("ui/panel"), PanelSize, PanelCentre);
         card.Type = ImageType.Sliced;
+        // Built hidden: the panel logs its opening and its badges read the currency when shown.
+        card.GameObject.SetActive(false);
         var shop = card.AddComponent<ShopController>();
         var ui = card.AddComponent<ShopUI>();
 
@@ -93,7 +95,7 @@ public static class ShopPanel
         title.ShadowOffset = new Vector2(0, -6);
 
         var view = Ui.Object("List", card);
-        view.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(ListWidth, ListHeight));
+        view.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(ListWidth, ListHeight));
         view.AddComponent<RectMask>();
         var scroll = view.AddComponent<ScrollRect>(s => s.Horizontal = false);
         var list = Ui.Object("Content", view);
