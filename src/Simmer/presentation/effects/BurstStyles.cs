@@ -12,7 +12,7 @@ public static class BurstStyles
     public static BurstLayer[] Spawn() => new[]
     {
         new BurstLayer { Count = 1, Sprite = "ui/glow", Color = Cream.WithAlpha(0.9f), LifeMin = 0.3f, LifeMax = 0.3f, SpeedMin = 0f, SpeedMax = 0f, StartSize = 2.5f, EndSize = 5.5f, Spin = 0f, FadeIn = 0f },
-        new BurstLayer { Count = 10, Sprite = "ui/sparkle", Color = Gold, LifeMin = 0.4f, LifeMax = 0.65f, SpeedMin = 6f, SpeedMax = 11f, Drag = 3.5f, Gravity = 4f, StartRadius = 0.8f, StartSize = 1.8f, EndSize = 0.3f, Spin = 240f },
+        new BurstLayer { Count = 10, Sprite = "ui/sparkle", Color = Gold, LifeMin = 0.4f, LifeMax = 0.65f, SpeedMin = 8f, SpeedMax = 13f, Drag = 3.5f, Gravity = 4f, StartRadius = 0.8f, StartSize = 1.8f, EndSize = 0.3f, Spin = 240f },
     };
 
     /// <summary>A recharge ends: a soft glow swells and a ring of sparkles spreads evenly.</summary>
