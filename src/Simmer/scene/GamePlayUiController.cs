@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Simmer.Data;
 using Simmer.Orders;
@@ -69,10 +68,8 @@ public sealed class GamePlayUiController : SingletonFactory<GamePlayUiController
     /// <summary>The level's energy; the player's own when the board has no level object to keep it.</summary>
     public void UpdateEnergy()
     {
-        if (m_LevelEnergy is null) return;
-        m_LevelEnergy.Value = GameplayLevelHandler.instance is { } level
-            ? level.levelEnergy.ToString(CultureInfo.InvariantCulture)
-            : GameManager.Plain(DataManager.instance?.data.m_energy ?? 0f);
+        _shownEnergy = CurrentEnergy;
+        if (m_LevelEnergy is not null) m_LevelEnergy.Value = GameManager.Plain(_shownEnergy);
     }
 
     /// <summary>Removes every shown row.</summary>
@@ -107,8 +104,15 @@ public sealed class GamePlayUiController : SingletonFactory<GamePlayUiController
         splineAnim = true;
     }
 
+    private float _shownEnergy = float.NaN;
+
+    private static float CurrentEnergy =>
+        GameplayLevelHandler.instance is { } level ? level.levelEnergy : DataManager.instance?.data.m_energy ?? 0f;
+
     protected override void Update()
     {
+        // Generator taps spend energy while the strip shows.
+        if (CurrentEnergy != _shownEnergy) UpdateEnergy();
         if (!splineAnim || UIImageTemplate is not { } picture) return;
         interpolateAmount = (interpolateAmount + Engine.Clock.DeltaTime) % 1f;
         var p = Bezier(pointA, pointB, pointC, pointD, interpolateAmount);
