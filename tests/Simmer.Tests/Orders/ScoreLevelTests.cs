@@ -41,6 +41,10 @@ public class ScoreLevelTests
         Assert.True(run.strip!.ActiveSelf);
         Assert.NotNull(GamePlayUiController.instance);
         Assert.Matches("^0:0[1-3]$", run.clock!.Value);
+        var strip = GamePlayUiController.instance!;
+        game.Data.data.m_energy = 57;
+        game.RunFrames(1);
+        Assert.Equal("57", strip.m_LevelEnergy!.Value);
         var counter = run.counter!;
         var complete = GameplayLevelComplete.instance!;
         Assert.False(complete.levelCompletePanel!.ActiveSelf);
