@@ -159,6 +159,7 @@ public sealed class LevelSelection : Component
                 dm.Save();
             }
         }
+        Scene.ScoreRun.Arm(Engine);
         SwitchManager.instance?.LoadSceneAsync(m_gamePlayScene);
     }
 

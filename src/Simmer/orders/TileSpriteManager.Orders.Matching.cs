@@ -50,7 +50,11 @@ public partial class TileSpriteManager
         yield return Wait.Seconds(LandingDelay);
         var asked = card.target[position];
         int s = card.currentPos;
-        if (item.IsAlive) Scene.GameManager.instance?.PlayTargetCreated(item.GameObject.Position);
+        if (item.IsAlive)
+        {
+            Scene.GameManager.instance?.PlayTargetCreated(item.GameObject.Position);
+            Scene.GamePlayUiController.instance?.GenerateObject(item.GameObject, asked.m_type, asked.index);
+        }
         SetValueOfTargetAmount(s, position, cardIndex);
         if (asked.RequiredNumber <= 0)
         {

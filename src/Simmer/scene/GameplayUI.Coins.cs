@@ -15,7 +15,7 @@ public sealed partial class GameplayUI
     public const int MinCoins = 3, MaxCoins = 6;
 
     /// <summary>Size of a flying coin, in overlay units.</summary>
-    public float coinSize = 90f;
+    public float coinSize = 64f;
 
     public string coinSprite = "currency/coin";
 

@@ -173,9 +173,13 @@ public sealed partial class GameplayUI
         _idle.Push(picture);
     }
 
-    // A landing that has not happened when the overlay goes (the tree switches mid-flight) happens now:
-    // a reward on its way to the inventory is never lost with its picture.
-    protected override void OnDestroy()
+    // A landing that has not happened when the overlay goes (the tree switches or the app closes
+    // mid-flight) happens now: a reward on its way to the inventory is never lost with its picture.
+    protected override void OnDestroy() => LandAll();
+
+    protected override void OnApplicationQuit() => LandAll();
+
+    private void LandAll()
     {
         var pending = _flying.ToArray();
         _flying.Clear();

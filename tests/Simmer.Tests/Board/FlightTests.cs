@@ -11,7 +11,7 @@ namespace Simmer.Tests.Board;
 public class FlightTests
 {
     [Theory]
-    [InlineData(31, 0.05f)]   // bottom row, far from the bar
+    [InlineData(59, 0.05f)]   // bottom row, far from the bar
     [InlineData(3, 0.45f)]    // top row, close by
     public void An_order_flight_lands_on_its_box_after_exactly_0_8_s_whatever_the_distance(int slot, float boxX)
     {

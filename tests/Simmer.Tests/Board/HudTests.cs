@@ -66,4 +66,23 @@ public class HudTests
         ui.GenerateAlertText("next", red, 0);
         Assert.Equal("next", Assert.Single(Shown()).Value);
     }
+
+    [Fact]
+    public void The_first_message_to_arrive_frees_the_overlay_even_while_an_insisting_one_still_rises()
+    {
+        using var game = Start();
+        var ui = GameManager.instance!.GameplayUI!;
+        var red = new Color(1f, 0f, 0f, 1f);
+        string[] Shown() => ui.PanelForTextPopup!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray();
+
+        ui.GenerateAlertText("first", red, 0);
+        game.Advance(0.3);
+        ui.GenerateAlertText("insists", red, 1);
+        ui.GenerateAlertText("waits", red, 0);
+        Assert.Equal(new[] { "first", "insists" }, Shown());
+        game.Advance(0.45);   // the first has arrived, the insisting one is still on its way
+
+        ui.GenerateAlertText("now", red, 0);
+        Assert.Equal(new[] { "insists", "now" }, Shown());
+    }
 }

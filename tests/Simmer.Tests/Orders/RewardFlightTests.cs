@@ -28,15 +28,13 @@ public class RewardFlightTests
         },
     };
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_reward_arrives_when_its_picture_lands_on_a_free_tile_or_in_the_shaking_inventory_button(bool boardFull)
+    /// <summary>The board with the card's item on it and the card complete, ready to serve.</summary>
+    private static GameHarness Ready(bool boardFull)
     {
         var board = new BoardSetup().Item(10, ObjectType.Bakery, 1);
         if (boardFull) board.FillAllBut(10);
         var reward = new RewardObjects { mtype = ObjectType.Fruits, level = 0 };
-        using var game = GameHarness.Start(new HarnessOptions
+        var game = GameHarness.Start(new HarnessOptions
         {
             Prepare = d =>
             {
@@ -52,6 +50,16 @@ public class RewardFlightTests
         var map = game.Board.Map;
         // The taken item's tile is filled again so the board is really full.
         if (boardFull) map.UpdateElement(map.ChangeTileForObjectives(0, game.Data.SearchElementData(3, ObjectType.Bakery)!)!);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reward_arrives_when_its_picture_lands_on_a_free_tile_or_in_the_shaking_inventory_button(bool boardFull)
+    {
+        using var game = Ready(boardFull);
+        var map = game.Board.Map;
         var controller = game.Board.Controller;
         var ui = Simmer.Scene.GameManager.instance!.GameplayUI!;
         var button = InventoryButtons.instance!.inventoryBox!;
@@ -85,5 +93,26 @@ public class RewardFlightTests
         game.Advance(1.5);
         Assert.Equal(0f, button.LocalRotation, 3);
         Assert.False(controller.emptyTileBlocker);
+    }
+
+    [Fact]
+    public void A_reward_still_flying_to_the_inventory_when_the_app_closes_is_parked_all_the_same()
+    {
+        var game = Ready(boardFull: true);
+        try
+        {
+            Assert.True(game.Click(game.Board.Controller.submitbuttons[0].GetComponent<Button>()!));
+            game.Advance(0.3);
+            Assert.Empty(game.Data.data.inventory);
+            Assert.Equal(1, Simmer.Scene.GameManager.instance!.GameplayUI!.FlightCount);
+            game = game.Restart();
+            game.RunFrames(2);   // the save is read once the launch objects start
+            var parked = Assert.Single(game.Data.data.inventory);
+            Assert.Equal((ObjectType.Fruits, 0), (parked.mtype, parked.level));
+        }
+        finally
+        {
+            game.Dispose();
+        }
     }
 }

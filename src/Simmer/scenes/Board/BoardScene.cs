@@ -53,6 +53,7 @@ public static class BoardScene
 
         var manager = BoardHud.Build(root);
         BoardEffects.Build(root, manager);
+        ScoreRunPanel.Build(root);
         OutOfEnergyPanel.Build(root, engine, manager);
         OutOfGemsPanel.Build(root, engine, manager);
 
