@@ -83,6 +83,7 @@ public sealed class DesignContent
         dm.targetsData = SideOrders;
         dm.renovationLevelsData = Renovation;
         dm.makeUpLevels = SideLevels;
+        dm.tutorialTexts = Tutorial;
     }
 
     private static T Read<T>(IFileSystem fs, string folder, string file, JsonTypeInfo<T> type, List<string>? problems) where T : class, new()

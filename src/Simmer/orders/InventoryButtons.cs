@@ -59,7 +59,7 @@ public sealed class InventoryButtons : SingletonFactory<InventoryButtons>
             if (any && dm.SearchElementData(list[^1].level, list[^1].mtype) is { } top)
                 inventoryImage.Sprite = SpriteCatalog.Shared.Get(top.m_sprite);
         }
-        // The board tutorial's inventory step takes over here once it exists.
+        if (any) Tutorial.BoardTutorial.InventoryRefreshed();
         if (save) TileMap.instance?.SaveData();
         dm.Save();
     }

@@ -125,6 +125,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         if (hasContinued) return;
         hasContinued = true;
         TileMap.instance?.SaveData();
+        Tutorial.BoardTutorial.LevelCompleteLeft();
         StartCoroutine(ToMenu());
     }
 

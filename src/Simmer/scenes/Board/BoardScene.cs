@@ -76,6 +76,7 @@ public static class BoardScene
         controller.tileRefernces = holders;
         controller.hoverHighlight = BuildHover(boardObject);
         HintMarkers.Build(boardObject, root.GetComponentInChildren<Scene.GameManager>());
+        TutorialOverlay.Build(root);
         return root;
     }
 
