@@ -74,15 +74,16 @@ public sealed partial class TutorialController_Gameplay : SingletonFactory<Tutor
         base.Awake();
         if (IsDuplicate) return;
         uiEventSystem ??= Engine.System<UiSystem>();
+        // Cleared as the object is made: the inventory refresh may ask for its step before this Start.
+        isInventoryActivated = false;
+        isStorageShowing = false;
+        isSellShowing = false;
     }
 
     protected override void Start()
     {
         if (IsDuplicate) return;
         if (fakeCanvas is not null) fakeCanvas.SortingOrder = 1;
-        isInventoryActivated = false;
-        isStorageShowing = false;
-        isSellShowing = false;
         var prefs = Engine.Prefs;
         // The keys move together: a store that lost one of them starts the tutorial over.
         if (StepKeys.Any(k => !prefs.HasKey(k)))
