@@ -38,16 +38,35 @@ public sealed class BoardSpotlight : Component
     private readonly List<int> _slots = new();
     private float _sinceLook;
     private bool _shown;
+    private TileMap? _pausedHints;
 
     protected override void OnEnable()
     {
         _shown = false;
         _slots.Clear();
+        PauseHints();
         Look();
+    }
+
+    protected override void OnDisable()
+    {
+        // Hints come back unless the level ended meanwhile (that stops them for good).
+        if (_pausedHints is { IsAlive: true, stopSuggestion: false } map) map.tempMergeSuggestion = true;
+        _pausedHints = null;
+    }
+
+    /// <summary>The merge hints would point at a pair of their own beside the step's: they wait while the step shows.</summary>
+    private void PauseHints()
+    {
+        if (_pausedHints is not null || TileMap.instance is not { tempMergeSuggestion: true } map) return;
+        map.tempMergeSuggestion = false;
+        map.stopTarget();
+        _pausedHints = map;
     }
 
     protected override void Update()
     {
+        PauseHints();
         _sinceLook += Engine.Clock.UnscaledDeltaTime;
         if (_sinceLook >= LookEvery) Look();
     }

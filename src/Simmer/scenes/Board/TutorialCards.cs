@@ -13,7 +13,7 @@ public static class TutorialCards
 {
     public static readonly Vector2 CardSize = new(1260f, 300f);
     public static readonly Color Ink = Color.FromBytes(92, 58, 40);
-    public static readonly Color Mask = new(0.16f, 0.1f, 0.06f, 0.72f);
+    public static readonly Color Mask = new(0.14f, 0.09f, 0.05f, 0.75f);
 
     /// <summary>The host who speaks the tutorial.</summary>
     public const string Speaker = "characters/sarah_happy";

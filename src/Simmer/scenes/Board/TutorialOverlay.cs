@@ -66,8 +66,9 @@ public static class TutorialOverlay
         var panelSteps = Ui.Canvas("Tutorial Panel Steps", PanelStepsOrder, go);
         var orderDark = PanelStep(steps[3], panelSteps, "Order Box", Text(3), () => OrderBoxes(orders),
             new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), hand: true, out _);
+        // The inventory button sits at the bottom edge: its hand points down at it from above.
         var inventoryDark = PanelStep(steps[9], panelSteps, "Inventory", Text(9), () => new[] { inventory?.RectTransform },
-            new Vector2(0.5f, 0f), new Vector2(0f, 620f), hand: true, out _);
+            new Vector2(0.5f, 0f), new Vector2(0f, 620f), hand: true, out _, handAbove: true);
 
         var treeSteps = Ui.Canvas("Tutorial Tree Steps", TreeStepsOrder, go);
         var cellsDark = PanelStep(steps[4], treeSteps, "Family Info", Text(4), () => TreeCells(tree),
@@ -131,7 +132,7 @@ public static class TutorialOverlay
 
     /// <summary>An interface step: its mask (shown by the step's own action) and its card and hand (the step's objects).</summary>
     private static GameObject PanelStep(TutorialStep step, Canvas canvas, string name, string text, Func<IEnumerable<RectTransform?>> targets,
-        Vector2 anchor, Vector2 at, bool hand, out RectTransform card)
+        Vector2 anchor, Vector2 at, bool hand, out RectTransform card, bool handAbove = false)
     {
         var sprites = SpriteCatalog.Shared;
         var maskRect = Ui.Object(name + " Mask", canvas).Stretch();
@@ -148,6 +149,7 @@ public static class TutorialOverlay
         if (hand)
         {
             pointer = TutorialCards.UiHand(name + " Hand", canvas, out from, out to);
+            if (handAbove) pointer.GameObject.LocalRotation = 180f;
             objects.Add(pointer.GameObject.Parent!);
         }
         maskRect.AddComponent<UiSpotlight>(s =>
@@ -157,8 +159,9 @@ public static class TutorialOverlay
             s.hand = pointer;
             s.handStart = from;
             s.handEnd = to;
-            s.handFrom = new Vector2(110f, -210f);
-            s.handTo = new Vector2(30f, -112f);
+            // The fingertip lies near the top of the hand's picture, a little left of its centre.
+            s.handFrom = handAbove ? new Vector2(-100f, 220f) : new Vector2(110f, -210f);
+            s.handTo = handAbove ? new Vector2(-30f, 112f) : new Vector2(30f, -112f);
         });
         // The hand follows the mask's holes, so it is drawn above them.
         pointer?.GameObject.Parent!.SetAsLastSibling();
