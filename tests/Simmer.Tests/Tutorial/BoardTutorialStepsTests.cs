@@ -17,11 +17,16 @@ public class BoardTutorialStepsTests
     public void A_new_player_walks_the_nine_board_steps_each_ended_by_its_own_action()
     {
         using var game = Start();
-        game.EnterBoard();
+        game.RunFrames(2);
+        Simmer.Orders.DoorCloseLoading.Instance!.LoadDoorSceneLoading(Simmer.Orders.SceneName.Gameplay);
+        while (TutorialController_Gameplay.instance is null) game.RunFrames(1);
+        double made = game.Engine.Clock.Time;
         var c = Controller;
+        while (c.ShowingStep < 0 && game.Engine.Clock.Time - made < 3) game.RunFrames(1);
+        Assert.InRange(game.Engine.Clock.Time - made, TutorialController_Gameplay.FirstStepDelay, TutorialController_Gameplay.FirstStepDelay + 0.05);
+        game.Advance(3);
         var dark = LevelDarkImageActivator.instance!;
         Assert.Equal(1, Pref(game, PrefKeys.MyTutorial));
-        // The door is still opening when the first step comes up.
         Assert.Equal(0, c.ShowingStep);
         Assert.True(InterfaceHidden(game));
         Assert.True(dark.mergeImage1!.ActiveSelf);
@@ -63,6 +68,8 @@ public class BoardTutorialStepsTests
         Assert.True(dark.chestImage!.ActiveSelf);
         Assert.False(game.Board.Controller.canMerge);
 
+        // The chest steps' words name the fridge.
+        Assert.Equal(ObjectType.Fridge, BoardPicks.SpawningChest(game.Board.Map)!.m_type.m_type);
         for (int tap = 0; tap < 3; tap++)
         {
             int items = game.Board.Map.SetOfTiles.Count(t => t.m_isEnabled);
