@@ -14,7 +14,7 @@ public sealed class StepPanelFade : Component
     protected override void LateUpdate()
     {
         if (group is null) return;
-        bool stepUp = TutorialController_Gameplay.instance is { } c && (c.ShowingStep >= 0 || c.isInventoryActivated);
+        bool stepUp = TutorialController_Gameplay.instance is { ShowingStep: >= 0 };
         float target = stepUp ? 0f : 1f;
         float step = speed * Engine.Clock.UnscaledDeltaTime;
         group.Alpha = group.Alpha < target ? MathF.Min(target, group.Alpha + step) : MathF.Max(target, group.Alpha - step);

@@ -94,6 +94,13 @@ public sealed partial class TutorialController_Gameplay : SingletonFactory<Tutor
         HideAllTutorialSteps();
     }
 
+    // Screen input belongs to the whole app: a board closed while a step had it off must not take it along.
+    protected override void OnDestroy()
+    {
+        if (IsDuplicate || uiEventSystem is not { InputEnabled: false } ui) return;
+        ui.InputEnabled = true;
+    }
+
     private IEnumerator FirstStep()
     {
         yield return Wait.Seconds(FirstStepDelay);

@@ -181,6 +181,17 @@ public class BoardTutorialStepsTests
     }
 
     [Fact]
+    public void Leaving_the_board_while_a_step_hides_the_interface_gives_the_menu_its_input()
+    {
+        using var game = Start();
+        game.EnterBoard();
+        Assert.True(InterfaceHidden(game));
+        game.EnterMenu();
+        Assert.Null(TutorialController_Gameplay.instance);
+        Assert.True(game.Engine.System<UiSystem>().InputEnabled);
+    }
+
+    [Fact]
     public void A_failing_tutorial_call_never_stops_a_merge()
     {
         using var game = Start();
