@@ -55,13 +55,17 @@ public sealed class BoardSpotlight : Component
         _pausedHints = null;
     }
 
-    /// <summary>The merge hints would point at a pair of their own beside the step's: they wait while the step shows.</summary>
+    /// <summary>
+    /// The merge hints would point at a pair of their own beside the step's: they wait while the step
+    /// shows (an item's grow animation turns them back on when it ends, so this is kept up each frame).
+    /// </summary>
     private void PauseHints()
     {
-        if (_pausedHints is not null || TileMap.instance is not { tempMergeSuggestion: true } map) return;
+        if (TileMap.instance is not { } map) return;
+        _pausedHints = map;
+        if (!map.tempMergeSuggestion) return;
         map.tempMergeSuggestion = false;
         map.stopTarget();
-        _pausedHints = map;
     }
 
     protected override void Update()

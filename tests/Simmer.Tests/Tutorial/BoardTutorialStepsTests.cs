@@ -28,6 +28,8 @@ public class BoardTutorialStepsTests
         var dark = LevelDarkImageActivator.instance!;
         Assert.Equal(1, Pref(game, PrefKeys.MyTutorial));
         Assert.Equal(0, c.ShowingStep);
+        // The board has been idle long enough for a merge hint, which would point elsewhere: none shows.
+        Assert.False(Simmer.Scene.GameManager.instance!.highlighter1!.ActiveSelf);
         Assert.True(InterfaceHidden(game));
         Assert.True(dark.mergeImage1!.ActiveSelf);
         Assert.False(dark.mergeImage2!.ActiveSelf || dark.chestImage!.ActiveSelf);
@@ -81,6 +83,7 @@ public class BoardTutorialStepsTests
         Assert.True(InterfaceShown(game));
         Assert.True(game.Board.Controller is { canMerge: true, canMove: true, isActivated: true });
         Assert.Equal(2, game.CountLog(TutorialController_Gameplay.ReviveMessage));
+        Assert.True(game.Board.Map.tempMergeSuggestion, "hints come back with the interface");
         Assert.False(dark.chestImage.ActiveSelf);
     }
 
