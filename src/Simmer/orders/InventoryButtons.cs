@@ -59,6 +59,7 @@ public sealed class InventoryButtons : SingletonFactory<InventoryButtons>
             if (any && dm.SearchElementData(list[^1].level, list[^1].mtype) is { } top)
                 inventoryImage.Sprite = SpriteCatalog.Shared.Get(top.m_sprite);
         }
+        // The tutorial's inventory step may show; the saves below still run, they keep a pull on disk.
         if (any) Tutorial.BoardTutorial.InventoryRefreshed();
         if (save) TileMap.instance?.SaveData();
         dm.Save();
