@@ -67,15 +67,33 @@ public sealed class GameHarness : IDisposable
         Ads = new LocalAdNetwork(Engine, options.Ads);
         GameApp.Boot(Engine, Backend, Ads);
         Data = Engine.FindComponent<DataManager>() ?? throw new InvalidOperationException("The launch scene has no data object.");
-        if (options.Prepare is { } prepare)
+        var prepare = options.Prepare;
+        bool skipTutorial = !options.BoardTutorial;
+        if (prepare is not null || skipTutorial)
         {
             var data = Data;
+            var prefs = Engine.Prefs;
             data.AfterStartup = record =>
             {
+                // After the start-up: a first start clears the preference store.
+                if (skipTutorial) SkipBoardTutorial(prefs);
+                if (prepare is null) return;
                 prepare(record);
                 data.Save();
             };
         }
+    }
+
+    /// <summary>The board tutorial's keys as a player who has finished it has them; keys already stored stay.</summary>
+    public static void SkipBoardTutorial(Runtime.Storage.PreferenceStore prefs)
+    {
+        var done = new (string key, int value)[]
+        {
+            (PrefKeys.TutorialStepGameplay, 10), (PrefKeys.CanShowGameplayTutorial, 1),
+            (PrefKeys.CanShowLevel2Tutorial, 0), (PrefKeys.CanShowChestBlockTutorial, 1),
+        };
+        foreach (var (key, value) in done)
+            if (!prefs.HasKey(key)) prefs.SetInt(key, value);
     }
 
     public HarnessOptions Options { get; }

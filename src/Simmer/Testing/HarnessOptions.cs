@@ -23,6 +23,13 @@ public sealed class HarnessOptions
     public Dictionary<string, object> Preferences { get; set; } = new();
 
     /// <summary>
+    /// False (the default) starts a new data folder as a player who has been through the board
+    /// tutorial (its keys are stored once the start-up has run, unless they are there already), so tests
+    /// of other rules are not stopped by its steps; true plays it as a new player does.
+    /// </summary>
+    public bool BoardTutorial { get; set; }
+
+    /// <summary>
     /// The remote values a fetch answers (key → text, e.g. "chestspawntime" → "2"); when set, the app
     /// folder's remote-config.json is not read.
     /// </summary>
@@ -62,6 +69,7 @@ public sealed class HarnessOptions
         MemoryMb = MemoryMb,
         TimeZone = TimeZone,
         Preferences = new Dictionary<string, object>(),
+        BoardTutorial = BoardTutorial,
         RemoteConfig = RemoteConfig,
         ScreenWidth = ScreenWidth,
         ScreenHeight = ScreenHeight,

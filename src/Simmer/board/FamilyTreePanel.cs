@@ -89,6 +89,7 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
     {
         SFXManagement.Instance?.PlayUIClickSound();
         GameObject.SetActive(false);
+        Tutorial.BoardTutorial.TreeClosed();
     }
 
     /// <summary>Spawns level <see cref="objecToSpawn"/> of the shown family on a free tile for one energy.</summary>

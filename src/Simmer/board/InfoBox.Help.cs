@@ -101,6 +101,7 @@ public sealed partial class InfoBox
     /// <summary>Ends the selected generator's recharge at once, as if its countdown had run out.</summary>
     public void ChestUnlock()
     {
+        Tutorial.BoardTutorial.ChestUnlockedInInfoBox();
         if (tileElemnt is { m_type.isChest: true, blockChest: true } t)
         {
             t.counter = 1;

@@ -136,6 +136,7 @@ public partial class TileElement
         }
 
         if (controller is not null) controller.chestCheck = false;
+        if (data.GameplayTutorialStep == 0) Tutorial.BoardTutorial.TutorialLevelTap();
         PlayTapSound();
 
         int target = map.GetEmptyTileNeighbourSorted(index, GameObject.Position);
@@ -175,6 +176,7 @@ public partial class TileElement
 
         map.SaveData();
         dm.Save();
+        Tutorial.BoardTutorial.ChestSpawned();
     }
 
     private void PlayTapSound()

@@ -35,7 +35,8 @@ public partial class TileElement
         target.PointInfoBox();
         tsm?.PlaySound(mergeSound);
 
-        if (AdvanceMergeTutorial()) return;
+        // The first three merges are the tutorial's merge steps and count for no advert.
+        if (Tutorial.BoardTutorial.Merged()) return;
 
         Tweens.DelayedCall(1f, ShowAdMerge).SetTarget(GameObject);
         CountMergeForAdvert();
@@ -48,12 +49,6 @@ public partial class TileElement
         box.tileElemnt = this;
         box.populateInfoBox();
     }
-
-    /// <summary>
-    /// The board tutorial's three merge steps take the first merges; answers true when one did.
-    /// The tutorial lands with its own issue; until then no merge is a tutorial step.
-    /// </summary>
-    private static bool AdvanceMergeTutorial() => false;
 
     /// <summary>The merge-count advert check of the advertising controller; nothing to check until adverts exist.</summary>
     public void ShowAdMerge()

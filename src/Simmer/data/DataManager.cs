@@ -87,6 +87,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     /// <summary>Side-scene levels; stored in their own file.</summary>
     public MakeUpLevels makeUpLevels = new();
 
+    /// <summary>The words of the board tutorial's overlays.</summary>
+    public TutorialTexts tutorialTexts = new();
+
     public int tutorialStage;
 
     /// <summary>Seconds until the next energy unit.</summary>

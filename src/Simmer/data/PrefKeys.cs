@@ -29,4 +29,19 @@ public static class PrefKeys
     public const string TutorialStepMainMenu = "TutorialStepMainMenu";
     public const string CanShowMainMenuTutorial = "CanShowMainMenuTutorial";
     public const string AdMerge = "AdMerge";
+
+    /// <summary>Board tutorial steps completed, 0..10.</summary>
+    public const string TutorialStepGameplay = "TutorialStepGameplay";
+
+    /// <summary>0 at first, 1 once a step found every step done, 2 once a level-complete screen was left (the menu tutorial may start).</summary>
+    public const string CanShowGameplayTutorial = "CanShowGameplayTutorial";
+
+    /// <summary>1 once a level-complete screen was left; the board tutorial's inventory step waits for it.</summary>
+    public const string CanShowLevel2Tutorial = "CanShowLevel2Tutorial";
+
+    /// <summary>1 once the first chest was opened early from the information box.</summary>
+    public const string CanShowChestBlockTutorial = "canShowChestBlockTutorial";
+
+    /// <summary>How many times the board has been opened.</summary>
+    public const string MyTutorial = "MyTutorial";
 }

@@ -62,7 +62,8 @@ public sealed class InventoryButtons : SingletonFactory<InventoryButtons>
                 inventoryImage.Sprite = SpriteCatalog.Shared.Get(top.m_sprite);
         }
         EffectControl();
-        // The board tutorial's inventory step takes over here once it exists.
+        // The tutorial's inventory step may show; the saves below still run, they keep a pull on disk.
+        if (any) Tutorial.BoardTutorial.InventoryRefreshed();
         if (save) TileMap.instance?.SaveData();
         dm.Save();
     }

@@ -54,9 +54,6 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
     /// <summary>Finds or makes the rating prompt; it may fail, and the level's end goes on regardless.</summary>
     public Func<RateUspanel?>? ratePrompt;
 
-    /// <summary>The board tutorial arms the main-menu and second-level tutorials here when the player goes on.</summary>
-    public Action? armTutorials;
-
     private static DataManager? Dm => DataManager.instance;
 
     protected override void Start()
@@ -185,7 +182,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         if (hasContinued) return;
         hasContinued = true;
         TileMap.instance?.SaveData();
-        armTutorials?.Invoke();
+        Tutorial.BoardTutorial.LevelCompleteLeft();
         StartCoroutine(ToMenu());
     }
 

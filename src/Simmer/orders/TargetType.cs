@@ -48,6 +48,7 @@ public sealed class TargetType : Component
         if (Card is not { } card || (uint)targetIndex >= (uint)card.target.Length) return;
         var asked = card.target[targetIndex];
         Simmer.Board.FamilyTreePanel.instance?.Open(asked.m_type, asked.index);
+        Tutorial.BoardTutorial.OrderTreeOpened();
     }
 
     /// <summary>The asked item this box shows is done.</summary>

@@ -38,7 +38,8 @@ internal sealed class DataRun : IDisposable
     public GameHarness Launch(DateTime? now = null, Action<GameData>? prepare = null, Dictionary<string, object>? prefs = null, bool settle = true)
     {
         if (Game is not null) throw new InvalidOperationException("Close the running app first.");
-        var options = new HarnessOptions { DataFolder = Folder, Prepare = prepare, FileSystem = FileSystem };
+        // The data object's own view of the preference store: no tutorial keys are stored for it.
+        var options = new HarnessOptions { DataFolder = Folder, Prepare = prepare, FileSystem = FileSystem, BoardTutorial = true };
         if (now is { } n) options.Now = n;
         if (prefs is not null) options.Preferences = prefs;
         Game = GameHarness.Start(options);

@@ -81,6 +81,7 @@ public static class BoardScene
         controller.hoverHighlight = BuildHover(boardObject);
         HintMarkers.Build(boardObject, root.GetComponentInChildren<Scene.GameManager>());
         Spotlights.Build(engine, root, boardObject, panel, manager, controller);
+        TutorialOverlay.Build(root);
         return root;
     }
 
