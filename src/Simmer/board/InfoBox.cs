@@ -34,6 +34,13 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
     public Text? level;
     public GameObject? timerImage;
 
+    private ObjectType _shownFamily = ObjectType.None;
+    private int _shownSale = int.MinValue;
+    private int _shownLevel = int.MinValue;
+    private float _shownCost = float.NaN;
+    private bool _infoShown;
+    private (TileElement, ObjectType, int, bool, bool, bool) _shownInfo;
+
     /// <summary>Whether the sell button shows; the gameplay tutorial reads it.</summary>
     public bool SaleShown { get; private set; }
 
@@ -45,32 +52,36 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
         bool sellable = CheckIsSaleAble();
         SetActive(sale, sellable);
         SaleShown = sellable;
-        if (sellable && saleText is not null) saleText.Value = (dm?.CoinValue(t.m_type.level) ?? t.m_type.level + 1).ToString();
+        if (sellable && saleText is not null) ShowNumber(saleText, dm?.CoinValue(t.m_type.level) ?? t.m_type.level + 1, ref _shownSale);
 
         if (spriteImage is not null)
         {
             spriteImage.Sprite = t.m_type.m_sprite.Length > 0 ? SpriteCatalog.Shared.Get(t.m_type.m_sprite) : null;
             spriteImage.Enabled = spriteImage.Sprite is not null;
         }
-        if (m_name is not null) m_name.Value = t.m_type.m_type.ToString();
+        if (m_name is not null && (_shownFamily != t.m_type.m_type || m_name.Value.Length == 0))
+        {
+            _shownFamily = t.m_type.m_type;
+            m_name.Value = _shownFamily.ToString();
+        }
 
         if (t.IsWebbed)
         {
             t.dropCost = Math.Max(0, t.WebPrice());
-            ShowHelp(true, t.dropCost.ToString());
+            ShowHelp(true, t.dropCost);
             ClearTime();
         }
         else if (t.isBubble)
         {
             float price = t.BubblePrice();
             t.dropCost = (int)price;
-            ShowHelp(true, price.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ShowHelp(true, price);
             ClearTime();
         }
         else if (!t.m_type.isChest)
         {
             t.dropCost = NoHelpPrice;
-            ShowHelp(false, t.dropCost.ToString());
+            ShowHelp(false, t.dropCost);
             ClearTime();
         }
         else if (t.blockChest)
@@ -79,17 +90,29 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
             t.playBlockOnce = false;
             t.dropCost = t.counter == 1 ? t.m_type.m_chest.secondSpeedUpCostGems : t.m_type.m_chest.firstSpeedUpCostGems;
             t.TotalAds = t.dropCost / 12;
-            ShowHelp(true, t.dropCost.ToString());
+            ShowHelp(true, t.dropCost);
         }
         else
         {
-            ShowHelp(false, Cost?.Value ?? "");
+            ShowHelp(false);
             ClearTime();
         }
 
         TileMap.instance?.SaveData();
-        if (level is not null) level.Value = "Level " + (t.m_type.level + 1);
-        if (description is not null) description.Value = Info(t);
+        if (level is not null && _shownLevel != t.m_type.level + 1)
+        {
+            _shownLevel = t.m_type.level + 1;
+            level.Value = "Level " + _shownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        // The box refills every frame while an item is held: the help line is only built again when
+        // what it says can have changed.
+        var infoKey = (t, t.m_type.m_type, t.m_type.level, t.IsWebbed, t.isBubble, t.blockChest);
+        if (description is not null && (!_infoShown || infoKey != _shownInfo))
+        {
+            _infoShown = true;
+            _shownInfo = infoKey;
+            description.Value = Info(t);
+        }
     }
 
     /// <summary>Whether the selected item may be sold now.</summary>
@@ -116,11 +139,27 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
         if (tileElemnt is { } t && DataManager.instance is { } dm) ShowTime(dm.SecondToClock(t.Chesttimer));
     }
 
-    private void ShowHelp(bool shown, string price)
+    private void ShowHelp(bool shown, float price)
+    {
+        ShowHelp(shown);
+        if (Cost is not null && (price != _shownCost || Cost.Value.Length == 0))
+        {
+            _shownCost = price;
+            Cost.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowHelp(bool shown)
     {
         SetActive(freeBoost, shown);
         SetActive(gemBoost, shown);
-        if (Cost is not null) Cost.Value = price;
+    }
+
+    private static void ShowNumber(Text text, int value, ref int shown)
+    {
+        if (shown == value && text.Value.Length > 0) return;
+        shown = value;
+        text.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void SetActive(GameObject? go, bool active)

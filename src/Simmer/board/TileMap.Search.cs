@@ -65,12 +65,13 @@ public partial class TileMap
         var data = dm.data;
         data.test.Clear();
 
-        data.savedObjects.Clear();
-        foreach (var t in holders)
+        // The records are rewritten in place: this runs every frame while an item is held.
+        var records = data.savedObjects;
+        if (records.Count > holders.Length) records.RemoveRange(holders.Length, records.Count - holders.Length);
+        for (int i = 0; i < holders.Length; i++)
         {
-            var record = new ObjectsSave();
-            t.WriteTo(record);
-            data.savedObjects.Add(record);
+            if (i == records.Count) records.Add(new ObjectsSave());
+            holders[i].WriteTo(records[i]);
         }
 
         tsm?.CheckDiscoverable();
