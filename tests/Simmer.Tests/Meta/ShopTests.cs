@@ -169,4 +169,18 @@ public class ShopTests
             Assert.Equal(1, refused); // a player with nothing buys nothing
         }
     }
+    [Theory]
+    [InlineData("Energy", GameplayShopHandler.EnergyScroll)]
+    [InlineData("Gems", GameplayShopHandler.GemScroll)]
+    public void The_plus_on_a_board_counter_opens_the_shop_at_that_currency(string counter, float scroll)
+    {
+        using var game = GameHarness.Start();
+        var (shop, _) = EnterShop(game);
+        var plus = game.Engine.FindObject("TopBar")!.GetComponentsInChildren<Button>()
+            .Single(b => b.GameObject.Name == "Plus" && b.GameObject.Parent!.Name == counter);
+
+        Assert.True(game.Click(plus));
+        Assert.True(shop.IsOpen);
+        Assert.Equal(scroll, shop.shopVerticalScrol!.VerticalNormalizedPosition, 3);
+    }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Simmer.Meta;
+using Simmer.Presentation.Audio;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -69,9 +71,10 @@ public static class BoardHud
         levelText.Alignment = TextAlignment.MiddleLeft;
         hud.m_LevelNumberText = levelText;
 
-        manager.energyText.Add(Pill(bar, "Energy", "currency/energy", 560f, 290f, plus: true));
-        manager.coinsText.Add(Pill(bar, "Coins", "currency/coin", 910f, 330f, plus: false));
-        manager.gemText.Add(Pill(bar, "Gems", "currency/gem", 1250f, 290f, plus: true));
+        // The plus signs open the board's shop at the section that sells that currency.
+        manager.energyText.Add(Pill(bar, "Energy", "currency/energy", 560f, 290f, () => GameplayShopHandler.instance?.OpenShopAtEnergyPanel()));
+        manager.coinsText.Add(Pill(bar, "Coins", "currency/coin", 910f, 330f, null));
+        manager.gemText.Add(Pill(bar, "Gems", "currency/gem", 1250f, 290f, () => GameplayShopHandler.instance?.OpenShopAtGemPanel()));
     }
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -79,8 +82,8 @@ public static class BoardHud
     /// <summary>A point on the bar's centre line, <paramref name="x"/> canvas units from the left (the bar hangs from the top edge).</summary>
     private static Vector2 At(float x) => new(x, TopBarY - CanvasSpace.ReferenceHeight);
 
-    /// <summary>A white pill with the currency's picture on the left, its value, and a plus on the right.</summary>
-    private static Text Pill(RectTransform bar, string name, string icon, float x, float width, bool plus)
+    /// <summary>A white pill with the currency's picture on the left, its value, and a plus button on the right when it has one.</summary>
+    private static Text Pill(RectTransform bar, string name, string icon, float x, float width, Action? more)
     {
         var sprites = SpriteCatalog.Shared;
         var pill = Ui.Image(name, bar, sprites.Get("ui/pill"), new Vector2(width, PillHeight));
@@ -90,13 +93,16 @@ public static class BoardHud
         var picture = Ui.Image("Icon", pill, sprites.Get(icon), new Vector2(100f), new Vector2(-width / 2f + 38f, 0f));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        if (plus)
+        if (more is not null)
         {
-            var p = Ui.Image("Plus", pill, sprites.Get("ui/plus"), new Vector2(64f), new Vector2(width / 2f - 46f, 0f));
-            p.PreserveAspect = true;
-            p.RaycastTarget = false;
+            var p = Ui.Button("Plus", pill, sprites.Get("ui/plus"), new Vector2(64f), new Vector2(width / 2f - 46f, 0f), () =>
+            {
+                SFXManagement.Instance?.PlayUIClickSound();
+                more();
+            });
+            p.GetComponent<Image>()!.PreserveAspect = true;
         }
-        var area = Ui.Object("Value", pill).Stretch(left: 90f, right: plus ? 86f : 24f);
+        var area = Ui.Object("Value", pill).Stretch(left: 90f, right: more is not null ? 86f : 24f);
         var value = Ui.Label("Text", area, "0", 56f);
         value.Color = Ink;
         value.BestFit = true;
