@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmer.Meta;
-using Simmer.Presentation.Audio;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -24,7 +23,7 @@ public static class BoardHud
     public const float TopBarY = 2960f - Presentation.Ads.AdViewCards.BannerHeight - 12f - 90f;
     public const float PillHeight = 112f;
 
-    public static readonly Color Ink = Color.FromBytes(92, 58, 40);
+    public static readonly Color Ink = BoardPanelStyle.Ink;
     public static readonly Color MessageOutline = Color.FromBytes(255, 255, 255);
 
     public static GameManager Build(GameObject root)
@@ -95,11 +94,7 @@ public static class BoardHud
         picture.RaycastTarget = false;
         if (more is not null)
         {
-            var p = Ui.Button("Plus", pill, sprites.Get("ui/plus"), new Vector2(64f), new Vector2(width / 2f - 46f, 0f), () =>
-            {
-                SFXManagement.Instance?.PlayUIClickSound();
-                more();
-            });
+            var p = Ui.Button("Plus", pill, sprites.Get("ui/plus"), new Vector2(64f), new Vector2(width / 2f - 46f, 0f), BoardPanelStyle.Clicked(more));
             p.GetComponent<Image>()!.PreserveAspect = true;
         }
         var area = Ui.Object("Value", pill).Stretch(left: 90f, right: more is not null ? 86f : 24f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmer.Orders;
-using Simmer.Presentation.Audio;
 using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -22,8 +21,8 @@ public static class CompletePanelBuilder
     private const float RewardSpacing = 135f;
 
     private static readonly Vector2 CardSize = new(1200, 1080);
-    private static readonly Color Ink = Color.FromBytes(92, 60, 40);
-    private static readonly Color Title = Color.FromBytes(214, 104, 52);
+    private static readonly Color Ink = BoardPanelStyle.Ink;
+    private static readonly Color Title = BoardPanelStyle.Title;
 
     /// <summary>Builds the panel hidden and hangs the level's end on the order bar.</summary>
     public static LevelCompleteController Build(GameObject root, Engine engine, TileSpriteManager orders)
@@ -31,9 +30,7 @@ public static class CompletePanelBuilder
         var sprites = SpriteCatalog.Shared;
         var canvas = Ui.Canvas(Name, SortingOrder, root, engine);
 
-        var backdrop = Ui.Image("Backdrop", canvas, null, Vector2.Zero);
-        backdrop.RectTransform.Stretch();
-        backdrop.Color = new Color(0.16f, 0.1f, 0.06f, 0.6f);
+        var backdrop = BoardPanelStyle.Backdrop(canvas);
 
         var burst = Ui.Image("Star Burst", backdrop, sprites.Get("ui/glow"), new Vector2(1100), new Vector2(0, 700));
         burst.Color = new Color(1f, 0.86f, 0.45f, 0.85f);
@@ -79,12 +76,12 @@ public static class CompletePanelBuilder
         panel.rewardSpacing = RewardSpacing;
         panel.rewardCount = Label("Reward Count", row, "", new Vector2(0, -100), new Vector2(400, 70), 52, Ink);
 
-        var claim = Button("Claim", card, sprites.Get("ui/button_green"), "Claim", new Vector2(-270, -360), panel.ContinueButton);
-        var doubled = Button("Double Reward", card, sprites.Get("ui/button_orange"), "Double", new Vector2(270, -360), panel.DoubleAd);
+        var claim = Button("Claim", card, "ui/button_green", "Claim", new Vector2(-270, -360), panel.ContinueButton);
+        var doubled = Button("Double Reward", card, "ui/button_orange", "Double", new Vector2(270, -360), panel.DoubleAd);
         var ad = Ui.Image("Advert", doubled.GetComponent<RectTransform>()!, sprites.Get("icons/advert"), new Vector2(70), new Vector2(-150, 0));
         ad.PreserveAspect = true;
         ad.RaycastTarget = false;
-        var claimFirst = Button("Claim Level 1", card, sprites.Get("ui/button_green"), "Claim", new Vector2(0, -360), panel.ContinueButton);
+        var claimFirst = Button("Claim Level 1", card, "ui/button_green", "Claim", new Vector2(0, -360), panel.ContinueButton);
         panel.claimBtn = claim;
         panel.doubleRewardBtn = doubled;
         panel.claimLevel1Btn = claimFirst;
@@ -100,20 +97,8 @@ public static class CompletePanelBuilder
         return controller;
     }
 
-    private static GameObject Button(string name, Component parent, Sprite sprite, string caption, Vector2 at, Action click)
-    {
-        var button = Ui.Button(name, parent, sprite, new Vector2(440, 150), at);
-        button.GetComponent<Image>()!.Type = ImageType.Sliced;
-        var label = Ui.Label("Label", button, caption, 64);
-        label.Color = Color.White;
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
-        button.OnClick += () =>
-        {
-            SFXManagement.Instance?.PlayUIClickSound();
-            click();
-        };
-        return button.GameObject;
-    }
+    private static GameObject Button(string name, Component parent, string sprite, string caption, Vector2 at, Action click) =>
+        BoardPanelStyle.CaptionButton(name, parent, sprite, caption, at, click).GameObject;
 
     private static Text Label(string name, Component parent, string value, Vector2 at, Vector2 size, float fontSize, Color color) =>
         Ui.Label(name, parent, value, at, size, fontSize, color, wordWrap: false);

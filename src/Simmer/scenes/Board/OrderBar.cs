@@ -4,7 +4,6 @@ using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Presentation.Audio;
 
 namespace Simmer.Scenes.Board;
 
@@ -23,7 +22,7 @@ public static class OrderBar
     public const float BoxPictureSize = 112f;
 
     private static readonly Vector2 CardSize = new(690, 430);
-    private static readonly Color Ink = Color.FromBytes(92, 60, 40);
+    private static readonly Color Ink = BoardPanelStyle.Ink;
 
     /// <summary>Card centres from the canvas centre; the board's top edge lies about 710 units above it.</summary>
     private static readonly Vector2[] CardCentres = { new(-365, 950), new(365, 950) };
@@ -73,13 +72,9 @@ public static class OrderBar
         go.GetComponent<Image>()!.Type = ImageType.Sliced;
         var label = Ui.Label("Label", go, "Serve", 46);
         label.Color = Color.White;
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+        label.ShadowColor = BoardPanelStyle.CaptionShadow;
         var box = slot.targets[0].GetComponent<TargetType>()!;
-        go.OnClick += () =>
-        {
-            SFXManagement.Instance?.PlayUIClickSound();
-            controller.GoButtonSingleClick(box);
-        };
+        go.OnClick += BoardPanelStyle.Clicked(() => controller.GoButtonSingleClick(box));
         go.GameObject.SetActive(false);
         slot.goButton = go.GameObject;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmer.Runtime;
-using Simmer.Runtime.Maths;
 using Simmer.Runtime.Scene;
 using Simmer.Scene;
 
@@ -26,7 +25,7 @@ public static class OutOfEnergyPanel
             manager.HideOutOfEnergyPanel();
         });
 
-        var alert = OutOfEnergyPanelParts.Label("Not Enough Gems", card, "Not enough gems!", new Vector2(0, -160), new Vector2(1000, 80), 54, Color.FromBytes(214, 60, 50));
+        var alert = OutOfEnergyPanelParts.Label("Not Enough Gems", card, "Not enough gems!", new Vector2(0, -160), new Vector2(1000, 80), 54, BoardPanelStyle.Alert);
         alert.GameObject.SetActive(false);
 
         manager.EnergyAdPanel = backdrop.GameObject;

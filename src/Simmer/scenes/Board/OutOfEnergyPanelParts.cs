@@ -1,5 +1,4 @@
 using System.Numerics;
-using Simmer.Presentation.Audio;
 using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -15,8 +14,8 @@ public static class OutOfEnergyPanelParts
     public const int SortingOrder = 35;
 
     public static readonly Vector2 CardSize = new(1100, 1000);
-    public static readonly Color Ink = Color.FromBytes(92, 60, 40);
-    public static readonly Color Title = Color.FromBytes(214, 104, 52);
+    public static readonly Color Ink = BoardPanelStyle.Ink;
+    public static readonly Color Title = BoardPanelStyle.Title;
 
     /// <summary>A hidden backdrop over the board with its card; the backdrop is what shows and hides.</summary>
     public static (Image backdrop, Image card) Card(string name, GameObject root, Engine engine, string title, string icon)
@@ -24,9 +23,7 @@ public static class OutOfEnergyPanelParts
         var sprites = SpriteCatalog.Shared;
         var canvas = Ui.Canvas(name, SortingOrder, root, engine);
         // The backdrop takes the taps so the board under it cannot be played while the offer is open.
-        var backdrop = Ui.Image("Backdrop", canvas, null, Vector2.Zero);
-        backdrop.RectTransform.Stretch();
-        backdrop.Color = new Color(0.16f, 0.1f, 0.06f, 0.6f);
+        var backdrop = BoardPanelStyle.Backdrop(canvas);
         var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), CardSize);
         card.Type = ImageType.Sliced;
         var heading = Label("Title", card, title, new Vector2(0, 370), new Vector2(1000, 140), 96, Title);
@@ -43,33 +40,26 @@ public static class OutOfEnergyPanelParts
     public static Button Button(string name, Component parent, string sprite, string caption, Vector2 at, Action click, string? icon = null)
     {
         var sprites = SpriteCatalog.Shared;
-        var button = Ui.Button(name, parent, sprites.Get(sprite), new Vector2(440, 150), at);
+        var button = Ui.Button(name, parent, sprites.Get(sprite), BoardPanelStyle.ButtonSize, at);
         button.GetComponent<Image>()!.Type = ImageType.Sliced;
         var area = Ui.Object("Caption", button).Stretch(left: icon is null ? 0f : 90f);
-        var label = Ui.Label("Label", area, caption, 60);
+        var label = Ui.Label("Label", area, caption, BoardPanelStyle.CaptionSize);
         label.Color = Color.White;
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+        label.ShadowColor = BoardPanelStyle.CaptionShadow;
         if (icon is not null)
         {
             var picture = Ui.Image("Icon", button, sprites.Get(icon), new Vector2(80), new Vector2(-140, 0));
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
         }
-        button.OnClick += () =>
-        {
-            SFXManagement.Instance?.PlayUIClickSound();
-            click();
-        };
+        button.OnClick += BoardPanelStyle.Clicked(click);
         return button;
     }
 
     /// <summary>The round close button in the card's top-right corner.</summary>
     public static Button Close(Component card, Action click) =>
-        Ui.Button("Close", card, SpriteCatalog.Shared.Get("ui/close"), new Vector2(120), new Vector2(CardSize.X / 2 - 40, CardSize.Y / 2 - 40), () =>
-        {
-            SFXManagement.Instance?.PlayUIClickSound();
-            click();
-        });
+        Ui.Button("Close", card, SpriteCatalog.Shared.Get("ui/close"), new Vector2(120), new Vector2(CardSize.X / 2 - 40, CardSize.Y / 2 - 40),
+            BoardPanelStyle.Clicked(click));
 
     public static Text Label(string name, Component parent, string value, Vector2 at, Vector2 size, float fontSize, Color color) =>
         Ui.Label(name, parent, value, at, size, fontSize, color, wordWrap: false);

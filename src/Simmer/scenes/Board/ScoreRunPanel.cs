@@ -26,8 +26,8 @@ public static class ScoreRunPanel
     /// <summary>Items the level chest gives, one a press.</summary>
     public const int ChestItems = 3;
 
-    private static readonly Color Ink = Color.FromBytes(92, 60, 40);
-    private static readonly Color Title = Color.FromBytes(214, 104, 52);
+    private static readonly Color Ink = BoardPanelStyle.Ink;
+    private static readonly Color Title = BoardPanelStyle.Title;
     private static readonly Vector2 StripSize = new(1300f, 270f);
 
     public static ScoreRun Build(GameObject root)
@@ -109,9 +109,7 @@ public static class ScoreRunPanel
     private static CountScore BuildCounter(GameObject root, SpriteCatalog sprites)
     {
         var canvas = Ui.Canvas("Score Counter", PanelOrder, root);
-        var backdrop = Ui.Image("Backdrop", canvas, null, Vector2.Zero);
-        backdrop.RectTransform.Stretch();
-        backdrop.Color = new Color(0.16f, 0.1f, 0.06f, 0.6f);
+        var backdrop = BoardPanelStyle.Backdrop(canvas);
         var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), new Vector2(1000f, 700f));
         card.Type = ImageType.Sliced;
         Ui.Label("Title", card, "Time's up!", new Vector2(0f, 200f), new Vector2(900f, 140f), 100f, Title, TextAlignment.MiddleCenter, wordWrap: false);
@@ -135,9 +133,7 @@ public static class ScoreRunPanel
     private static void BuildComplete(GameObject root, SpriteCatalog sprites)
     {
         var canvas = Ui.Canvas("Score Level Complete", PanelOrder + 1, root);
-        var backdrop = Ui.Image("Backdrop", canvas, null, Vector2.Zero);
-        backdrop.RectTransform.Stretch();
-        backdrop.Color = new Color(0.16f, 0.1f, 0.06f, 0.6f);
+        var backdrop = BoardPanelStyle.Backdrop(canvas);
         var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), new Vector2(1000f, 800f));
         card.Type = ImageType.Sliced;
         Ui.Label("Title", card, "Level Complete!", new Vector2(0f, 250f), new Vector2(900f, 140f), 100f, Title, TextAlignment.MiddleCenter, wordWrap: false);
@@ -146,16 +142,6 @@ public static class ScoreRunPanel
         Button(card, sprites, "Next", "ui/button_green", new Vector2(230f, -220f), complete.Next);
     }
 
-    private static void Button(Image card, SpriteCatalog sprites, string label, string sprite, Vector2 at, Action onClick)
-    {
-        var button = Ui.Button(label, card, sprites.Get(sprite), new Vector2(380f, 160f), at);
-        button.GetComponent<Image>()!.Type = ImageType.Sliced;
-        var text = Ui.Label("Label", button, label, 70f);
-        text.Color = Color.White;
-        button.OnClick += () =>
-        {
-            SFXManagement.Instance?.PlayUIClickSound();
-            onClick();
-        };
-    }
+    private static void Button(Image card, SpriteCatalog sprites, string label, string sprite, Vector2 at, Action onClick) =>
+        BoardPanelStyle.CaptionButton(label, card, sprite, label, at, onClick, new Vector2(400f, BoardPanelStyle.ButtonSize.Y));
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Simmer.Data;
 using Simmer.Meta;
 using Simmer.Orders;
-using Simmer.Presentation.Audio;
 using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -28,9 +27,9 @@ public static class ShopPanel
     public const float ListWidth = 1280f;
     public const float ListHeight = 2100f;
 
-    internal static readonly Color Ink = Color.FromBytes(92, 60, 40);
-    internal static readonly Color SoftInk = Color.FromBytes(150, 110, 80);
-    internal static readonly Color Title = Color.FromBytes(214, 104, 52);
+    internal static readonly Color Ink = BoardPanelStyle.Ink;
+    internal static readonly Color SoftInk = BoardPanelStyle.SoftInk;
+    internal static readonly Color Title = BoardPanelStyle.Title;
 
     /// <summary>The section titles, in the list's order (content sections items, coins, gems, energy).</summary>
     public static readonly string[] SectionTitles = ["Special Offers", "Coins", "Gems", "Energy"];
@@ -125,9 +124,5 @@ public static class ShopPanel
 
     private static List<ShopCard>[] Sections(ShopContent c) => [c.items, c.coins, c.gems, c.energy];
 
-    internal static void Click(Action action)
-    {
-        SFXManagement.Instance?.PlayUIClickSound();
-        action();
-    }
+    internal static void Click(Action action) => BoardPanelStyle.Clicked(action)();
 }

@@ -195,7 +195,7 @@ public static class ShopPanelParts
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var label = Ui.Label("Price", badge, price, new Vector2(35, 0), new Vector2(180, 100), 60, PriceInk, TextAlignment.MiddleCenter, wordWrap: false);
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+        label.ShadowColor = BoardPanelStyle.CaptionShadow;
         label.BestFit = true;
         label.MinFontSize = 30f;
         label.RaycastTarget = false;

@@ -12,7 +12,7 @@ namespace Simmer.Scenes.Board;
 public static class TutorialCards
 {
     public static readonly Vector2 CardSize = new(1260f, 300f);
-    public static readonly Color Ink = Color.FromBytes(92, 58, 40);
+    public static readonly Color Ink = BoardPanelStyle.Ink;
     public static readonly Color Mask = new(0.14f, 0.09f, 0.05f, 0.75f);
 
     /// <summary>The host who speaks the tutorial.</summary>
@@ -67,7 +67,7 @@ public static class TutorialCards
         ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
         var label = Ui.Label("Caption", button, caption, 48f);
         label.Color = Color.White;
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+        label.ShadowColor = BoardPanelStyle.CaptionShadow;
         label.RaycastTarget = false;
         return button;
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Simmer.Presentation.Audio;
 using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
+using Simmer.Scenes.Board;
 using Simmer.Services;
 
 namespace Simmer.Scenes.Rating;
@@ -19,8 +19,8 @@ public static class RateUsCard
     public const int SortingOrder = 60;
 
     private static readonly Vector2 CardSize = new(1040, 900);
-    private static readonly Color Ink = Color.FromBytes(92, 60, 40);
-    private static readonly Color Title = Color.FromBytes(214, 104, 52);
+    private static readonly Color Ink = BoardPanelStyle.Ink;
+    private static readonly Color Title = BoardPanelStyle.Title;
 
     /// <summary>The run's rating prompt, built on first use.</summary>
     public static RateUspanel Ensure(Engine engine)
@@ -28,9 +28,7 @@ public static class RateUsCard
         if (RateUspanel.Instance is { } live) return live;
         var sprites = SpriteCatalog.Shared;
         var canvas = Ui.Canvas(Name, SortingOrder, engine: engine);
-        var backdrop = Ui.Image("Backdrop", canvas, null, Vector2.Zero);
-        backdrop.RectTransform.Stretch();
-        backdrop.Color = new Color(0.16f, 0.1f, 0.06f, 0.55f);
+        var backdrop = BoardPanelStyle.Backdrop(canvas);
 
         var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), CardSize, new Vector2(0, 80));
         card.Type = ImageType.Sliced;
@@ -65,17 +63,6 @@ public static class RateUsCard
         return panel;
     }
 
-    private static void Button(Image card, string caption, string sprite, Vector2 at, Action click)
-    {
-        var button = Ui.Button(caption, card, SpriteCatalog.Shared.Get(sprite), new Vector2(420, 150), at);
-        button.GetComponent<Image>()!.Type = ImageType.Sliced;
-        var label = Ui.Label("Label", button, caption, 64);
-        label.Color = Color.White;
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
-        button.OnClick += () =>
-        {
-            SFXManagement.Instance?.PlayUIClickSound();
-            click();
-        };
-    }
+    private static void Button(Image card, string caption, string sprite, Vector2 at, Action click) =>
+        BoardPanelStyle.CaptionButton(caption, card, sprite, caption, at, click, new Vector2(420, BoardPanelStyle.ButtonSize.Y));
 }
