@@ -19,13 +19,17 @@ public static class InfoBoxBar
     public const string GemName = "Gem Help Button";
     public const string AdvertName = "Advert Help Button";
     public const string TreeName = "Family Tree Button";
+    public const string IdleHintName = "Idle Hint";
+
+    /// <summary>What the box says before anything is selected.</summary>
+    public const string IdleHint = "Tap an item to see what it is";
 
     public static readonly Vector2 Size = new(1300f, 270f);
 
     /// <summary>Centre height in canvas units from the bottom: between the storage row and the board.</summary>
     public const float CentreY = 372f;
 
-    private static readonly Color Ink = new(0.36f, 0.24f, 0.16f, 1f);
+    private static readonly Color Ink = BoardPanelStyle.Ink;
 
     public static InfoBox Build(Canvas panel, GameObject familyTree)
     {
@@ -85,6 +89,23 @@ public static class InfoBoxBar
             b.level = level;
             b.timerImage = clock.GameObject;
         });
+        var idle = Ui.Object(IdleHintName, frame).Stretch();
+        var hand = Ui.Image("Hand", idle, sprites.Get("ui/hand"), new Vector2(130f), new Vector2(-505f, -10f));
+        hand.PreserveAspect = true;
+        hand.RaycastTarget = false;
+        hand.Color = new Color(1f, 1f, 1f, 0.6f);
+        var words = Label(idle, "Text", new Vector2(110f, 0f), new Vector2(940f, 120f), 56f, TextAlignment.MiddleCenter, BoardPanelStyle.SoftInk);
+        words.Value = IdleHint;
+        words.BestFit = true;
+        words.MinFontSize = 36f;
+        words.WordWrap = false;
+        frame.AddComponent<InfoBoxIdleLook>(l =>
+        {
+            l.box = box;
+            l.hint = idle.GameObject;
+            l.tree = tree.GameObject;
+        });
+
         sell.OnClick += box.Sale;
         gem.OnClick += box.GemBoost;
         advert.OnClick += box.FreeBoost;
