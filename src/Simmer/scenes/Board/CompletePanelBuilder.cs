@@ -20,7 +20,7 @@ public static class CompletePanelBuilder
 
     private const float RewardSpacing = 135f;
 
-    private static readonly Vector2 CardSize = new(1200, 1080);
+    private static readonly Vector2 CardSize = new(1200, 1000);
     private static readonly Color Ink = BoardPanelStyle.Ink;
     private static readonly Color Title = BoardPanelStyle.Title;
 
@@ -37,7 +37,7 @@ public static class CompletePanelBuilder
         burst.RaycastTarget = false;
         burst.GameObject.DoRotate(360f, 12f).SetEase(Ease.Linear).SetLoops(-1).SetTarget(burst.GameObject);
 
-        var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), CardSize, new Vector2(0, -40));
+        var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), CardSize, new Vector2(0, -10));
         card.Type = ImageType.Sliced;
 
         var star = Ui.Image("Star", backdrop, sprites.Get("ui/star"), new Vector2(380), new Vector2(0, 640));
@@ -54,9 +54,9 @@ public static class CompletePanelBuilder
         var title = Label("Title", card, "Level Complete!", new Vector2(0, 370), new Vector2(1100, 150), 110, Title);
         title.OutlineColor = Color.White;
         var panel = card.AddComponent<CompletePanel>();
-        var levelCaption = Label("Level Caption", card, "Level", new Vector2(-90, 250), new Vector2(300, 90), 64, Ink);
+        var levelCaption = Label("Level Caption", card, "Level", new Vector2(-120, 250), new Vector2(300, 90), 64, Ink);
         levelCaption.Alignment = TextAlignment.MiddleRight;
-        var badge = Ui.Image("Level Badge", card, sprites.Get("ui/level_badge"), new Vector2(120), new Vector2(130, 250));
+        var badge = Ui.Image("Level Badge", card, sprites.Get("ui/level_badge"), new Vector2(120), new Vector2(100, 250));
         badge.PreserveAspect = true;
         badge.RaycastTarget = false;
         panel.playerLevel = Label("Player Level", badge, "", Vector2.Zero, new Vector2(120, 90), 60, Ink);

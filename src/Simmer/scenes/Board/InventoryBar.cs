@@ -30,14 +30,25 @@ public static class InventoryBar
         inventory.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-200f, ButtonY), ButtonSize);
         var slotImage = inventory.GetComponent<Image>()!;
         slotImage.Type = ImageType.Sliced;
-        var badge = Ui.Image("Badge", inventory, sprites.Get("icons/gift"), new Vector2(70f), new Vector2(-70f, 70f));
-        badge.RaycastTarget = false;
+        var hollow = Ui.Image("Empty", inventory, sprites.Get("icons/gift"), ButtonSize * 0.5f);
+        hollow.PreserveAspect = true;
+        hollow.RaycastTarget = false;
+        hollow.Color = new Color(1f, 1f, 1f, 0.35f);
         var holder = Ui.Object("Item", inventory);
         holder.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize * 0.72f);
         var picture = holder.AddComponent<Image>(i =>
         {
             i.RaycastTarget = false;
             i.PreserveAspect = true;
+        });
+        // The corner badge rides on the parked item, so an empty slot shows only its faint stand-in gift.
+        var badge = Ui.Image("Badge", holder, sprites.Get("icons/gift"), new Vector2(70f), new Vector2(-70f, 70f));
+        badge.RaycastTarget = false;
+
+        inventory.AddComponent<EmptySlotLook>(l =>
+        {
+            l.content = holder.GameObject;
+            l.empty = hollow.GameObject;
         });
 
         var storage = Ui.Button(StorageName, panel, sprites.Get("ui/item_slot"), ButtonSize);
