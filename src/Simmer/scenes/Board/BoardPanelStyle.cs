@@ -20,6 +20,9 @@ public static class BoardPanelStyle
     public static readonly Color Shade = new(0.16f, 0.1f, 0.06f, 0.6f);
     public static readonly Color CaptionShadow = new(0f, 0f, 0f, 0.25f);
 
+    /// <summary>The warm disc behind a speaker's portrait on order, tutorial and spotlight cards.</summary>
+    public static readonly Color PortraitRing = Color.FromBytes(253, 228, 196);
+
     public static readonly Vector2 ButtonSize = new(440, 150);
     public const float CaptionSize = 64f;
 

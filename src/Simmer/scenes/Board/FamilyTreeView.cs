@@ -22,17 +22,21 @@ public static class FamilyTreeView
     public const int SortingOrder = 40;
 
     private static readonly Vector2 PanelSize = new(1260f, 1400f);
-    private static readonly Color Ink = new(0.36f, 0.24f, 0.16f, 1f);
+    private static readonly Color Ink = BoardPanelStyle.Ink;
 
     public static GameObject Build(GameObject root, Engine engine)
     {
         var sprites = SpriteCatalog.Shared;
         var canvas = Ui.Canvas(Name, SortingOrder, root, engine);
-        var dim = Ui.Object("Dim", canvas).Stretch().AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.55f));
+        var dim = Ui.Object("Dim", canvas).Stretch().AddComponent<Image>(i => i.Color = BoardPanelStyle.Shade);
         var frame = Ui.Image("Panel", canvas, sprites.Get("ui/panel"), PanelSize);
         frame.Type = ImageType.Sliced;
 
-        var title = Label(frame, "Name", new Vector2(0f, 600f), new Vector2(900f, 110f), 76f);
+        var title = Label(frame, "Name", new Vector2(0f, 600f), new Vector2(900f, 120f), 88f);
+        title.Color = BoardPanelStyle.Title;
+        title.OutlineColor = Color.White;
+        title.BestFit = true;
+        title.MinFontSize = 56f;
         var close = Ui.Button(CloseName, frame, sprites.Get("ui/close"), new Vector2(110f), new Vector2(560f, 620f));
 
         var green = sprites.Get("ui/item_slot_done");
@@ -58,21 +62,22 @@ public static class FamilyTreeView
             }));
         }
 
-        Label(frame, "Found In", new Vector2(0f, -310f), new Vector2(900f, 80f), 56f).Value = "Found in";
+        Label(frame, "Found In", new Vector2(0f, -250f), new Vector2(900f, 80f), 56f).Value = "Found in";
         var sources = new List<Image>();
         for (int i = 0; i < FamilyTreePanel.MaxSources; i++)
         {
-            var slot = Ui.Image($"Source {i + 1}", frame, plain, new Vector2(180f), new Vector2((i - 2) * 210f, -440f));
+            var slot = Ui.Image($"Source {i + 1}", frame, plain, new Vector2(180f), new Vector2((i - 2) * 210f, -375f));
             slot.Type = ImageType.Sliced;
             sources.Add(slot);
         }
 
-        var spawn = Ui.Button(SpawnName, frame, sprites.Get("ui/button_green"), new Vector2(300f, 110f), new Vector2(0f, -600f));
+        var spawn = Ui.Button(SpawnName, frame, sprites.Get("ui/button_green"), new Vector2(400f, 140f), new Vector2(0f, -580f));
         ((Image)spawn.TargetGraphic!).Type = ImageType.Sliced;
-        Ui.Image("Energy", spawn, sprites.Get("currency/energy"), new Vector2(64f), new Vector2(-90f, 0f)).RaycastTarget = false;
-        var spawnLabel = Label(spawn, "Caption", new Vector2(40f, 0f), new Vector2(180f, 90f), 50f);
+        Ui.Image("Energy", spawn, sprites.Get("currency/energy"), new Vector2(80f), new Vector2(-120f, 0f)).RaycastTarget = false;
+        var spawnLabel = Label(spawn, "Caption", new Vector2(40f, 0f), new Vector2(260f, 110f), BoardPanelStyle.CaptionSize);
         spawnLabel.Value = "Spawn";
         spawnLabel.Color = Color.White;
+        spawnLabel.ShadowColor = BoardPanelStyle.CaptionShadow;
 
         var panel = canvas.AddComponent<FamilyTreePanel>(p =>
         {
@@ -83,7 +88,7 @@ public static class FamilyTreeView
             p.chestImages = sources;
         });
         close.OnClick += panel.CloseFamilyTree;
-        spawn.OnClick += panel.Chest;
+        spawn.OnClick += BoardPanelStyle.Clicked(panel.Chest);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

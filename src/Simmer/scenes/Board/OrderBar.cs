@@ -47,7 +47,7 @@ public static class OrderBar
         slot.Objective = card.GameObject;
 
         var ring = Ui.Image("Customer", card, sprites.Get("ui/circle"), new Vector2(170), new Vector2(-245, 75));
-        ring.Color = Color.FromBytes(253, 228, 196);
+        ring.Color = BoardPanelStyle.PortraitRing;
         ring.RaycastTarget = false;
         slot.portrait = Ui.Image("Portrait", ring, null, new Vector2(150));
         slot.portrait.PreserveAspect = true;

@@ -35,12 +35,13 @@ public static class SpotlightDialogues
 
         float left = -CardSize.X / 2f;
         var disc = Ui.Image("Disc", card, sprites.Get("ui/circle"), new Vector2(180f), new Vector2(left + 130f, 4f));
+        disc.Color = BoardPanelStyle.PortraitRing;
         disc.RaycastTarget = false;
         var chef = Ui.Image("Chef", disc, sprites.Get(Portrait), new Vector2(160f));
         chef.PreserveAspect = true;
         chef.RaycastTarget = false;
 
-        var label = Ui.Label("Text", card, text, new Vector2(left + 250f + TextSize.X / 2f, 4f), TextSize, FontSize, BoardHud.Ink, TextAlignment.MiddleLeft);
+        var label = Ui.Label("Text", card, text, new Vector2(left + 250f + TextSize.X / 2f, 4f), TextSize, FontSize, BoardPanelStyle.Ink, TextAlignment.MiddleLeft);
         label.BestFit = true;
         label.MinFontSize = 32f;
 

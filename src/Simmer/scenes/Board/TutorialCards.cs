@@ -35,7 +35,7 @@ public static class TutorialCards
         card.RectTransform.Place(anchor, at, s);
 
         var ring = Ui.Image("Portrait Ring", card, sprites.Get("ui/circle"), new Vector2(210f), new Vector2(-s.X / 2f + 140f, 6f));
-        ring.Color = Color.FromBytes(253, 228, 196);
+        ring.Color = BoardPanelStyle.PortraitRing;
         ring.RaycastTarget = false;
         var face = Ui.Image("Portrait", ring, sprites.Get(Speaker), new Vector2(190f), new Vector2(0f, 6f));
         face.PreserveAspect = true;
