@@ -46,7 +46,11 @@ public static class InfoBoxBar
         picture.RaycastTarget = false;
         picture.Enabled = false;
 
-        var name = Label(frame, "Name", new Vector2(-170f, 78f), new Vector2(460f, 80f), 60f, TextAlignment.MiddleLeft);
+        var name = Label(frame, "Name", new Vector2(-180f, 78f), new Vector2(440f, 80f), 60f, TextAlignment.MiddleLeft);
+        // Family names run long ("WoodenBoxBrown"): shrink them rather than run into the level.
+        name.BestFit = true;
+        name.MinFontSize = 38f;
+        name.WordWrap = false;
         var level = Label(frame, "Level", new Vector2(170f, 78f), new Vector2(220f, 80f), 46f, TextAlignment.MiddleRight);
         var help = Label(frame, "Help", new Vector2(-60f, -30f), new Vector2(680f, 130f), 40f, TextAlignment.MiddleLeft);
         help.BestFit = true;

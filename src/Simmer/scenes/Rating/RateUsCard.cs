@@ -50,7 +50,7 @@ public static class RateUsCard
         line.RaycastTarget = false;
 
         var panel = canvas.AddComponent<RateUspanel>(p => p.rateUs = backdrop.GameObject);
-        Button(card, "Later", "ui/button_grey", new Vector2(-235, -300), () =>
+        Button(card, "Later", "ui/button_blue", new Vector2(-235, -300), () =>
         {
             panel.CloseRateUs();
             panel.DisableRateus();
