@@ -43,9 +43,10 @@ public static class ScoreRunPanel
         var cash = Counter(strip, sprites, "currency/cash", new Vector2(-520f, 55f));
         var stars = Counter(strip, sprites, "currency/star", new Vector2(-520f, -55f));
         var energy = Counter(strip, sprites, "currency/energy", new Vector2(-250f, 55f));
-        var clockIcon = Ui.Image("Clock Icon", strip, sprites.Get("icons/clock"), new Vector2(70f), new Vector2(-320f, -55f));
+        var clockIcon = Ui.Image("Clock Icon", strip, sprites.Get("icons/clock"), new Vector2(70f), new Vector2(-250f, -55f));
         clockIcon.RaycastTarget = false;
-        var clock = Ui.Label("Clock", strip, "0:00", new Vector2(-200f, -55f), new Vector2(160f, 80f), 56f, Ink, TextAlignment.MiddleLeft, wordWrap: false);
+        // The clock lines up under the energy counter, icon over icon, figures over figures.
+        var clock = Ui.Label("Clock", strip, "0:00", new Vector2(-135f, -55f), new Vector2(160f, 80f), 56f, Ink, TextAlignment.MiddleLeft, wordWrap: false);
 
         var box = Ui.Image("Served Box", strip, sprites.Get("ui/item_slot"), new Vector2(190f), new Vector2(140f, 0f));
         box.Type = ImageType.Sliced;
@@ -115,7 +116,7 @@ public static class ScoreRunPanel
         Ui.Label("Title", card, "Time's up!", new Vector2(0f, 200f), new Vector2(900f, 140f), 100f, Title, TextAlignment.MiddleCenter, wordWrap: false);
         var star = Ui.Image("Star", card, sprites.Get("currency/star"), new Vector2(150f), new Vector2(-220f, -40f));
         star.PreserveAspect = true;
-        var score = Ui.Label("Score", card, "0", new Vector2(80f, -40f), new Vector2(500f, 180f), 140f, Ink, TextAlignment.MiddleLeft, wordWrap: false);
+        var score = Ui.Label("Score", card, "0", new Vector2(110f, -40f), new Vector2(500f, 180f), 140f, Ink, TextAlignment.MiddleLeft, wordWrap: false);
         var audio = root.Engine.Audio;
         var ticks = backdrop.AddComponent<AudioSource>(a => a.MixerGroup = "sound");
         var done = backdrop.AddComponent<AudioSource>(a => a.MixerGroup = "sound");
