@@ -42,7 +42,29 @@ public partial class TileSpriteManager
         TotalXp = gameTargets.Sum(c => c.target.Sum(t => (float)t.reward.xpPoint));
         CalculateXp();
         SetGoButtons();
+        if (ConfirmCutShortLandings()) AllObjectivesCheck();
         StartCoroutine(ScanAfter(2f));
+    }
+
+    /// <summary>
+    /// An asked item whose last item was taken while the board closed never saw its landing; it has all
+    /// it asked for, so it counts as arrived and its card can be served.
+    /// </summary>
+    private bool ConfirmCutShortLandings()
+    {
+        bool any = false;
+        foreach (var card in gameTargets)
+        {
+            if (card.isGathered) continue;
+            foreach (var asked in card.target)
+            {
+                if (asked.RequiredNumber > 0 || asked.canCheckNow) continue;
+                asked.isComplete = true;
+                asked.canCheckNow = true;
+                any = true;
+            }
+        }
+        return any;
     }
 
     private void LayOutFew()
