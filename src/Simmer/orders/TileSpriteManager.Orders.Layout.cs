@@ -47,8 +47,9 @@ public partial class TileSpriteManager
     }
 
     /// <summary>
-    /// An asked item whose last item was taken while the board closed never saw its landing; it has all
-    /// it asked for, so it counts as arrived and its card can be served.
+    /// A board that closed while an item was on its way to its box, or before the box's card was
+    /// confirmed, left a card with everything it asked for but no way to serve it: its items count as
+    /// arrived, and the check that confirms cards runs again.
     /// </summary>
     private bool ConfirmCutShortLandings()
     {
@@ -63,6 +64,7 @@ public partial class TileSpriteManager
                 asked.canCheckNow = true;
                 any = true;
             }
+            any |= !card.allCompleted && card.target.Length > 0 && card.target.All(t => t.RequiredNumber <= 0);
         }
         return any;
     }

@@ -139,19 +139,28 @@ public class OrderBarTests
 
     public enum BoardCloses { DoorToMenu, Quit, Kill }
 
+    // The board closes before the item lands in its box, or after it landed but before its card was
+    // confirmed, with a move in between that saved the landing.
     [Theory]
-    [InlineData(BoardCloses.DoorToMenu)]
-    [InlineData(BoardCloses.Quit)]
-    [InlineData(BoardCloses.Kill)]
-    public void An_item_taken_just_before_the_board_closes_is_counted_once_and_its_card_can_still_be_served(BoardCloses how)
+    [InlineData(BoardCloses.DoorToMenu, false)]
+    [InlineData(BoardCloses.Quit, false)]
+    [InlineData(BoardCloses.Kill, false)]
+    [InlineData(BoardCloses.Kill, true)]
+    public void An_item_taken_just_before_the_board_closes_is_counted_once_and_its_card_can_still_be_served(BoardCloses how, bool landed)
     {
-        var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0),
+        var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0).Item(20, ObjectType.Fruits, 0),
             Order(30, ObjectType.Bakery, 1), Order(10, ObjectType.Fruits, 4));
         try
         {
             game.Board.Drag(10, 11);
             Assert.True(game.Board.Holder(11).isTargetOn);
-            game.RunFrames(3); // the board goes before the item lands in its box
+            game.RunFrames(3);
+            if (landed)
+            {
+                game.Advance(TileSpriteManager.LandingDelay);
+                game.Board.Drag(20, 22);
+                Assert.False(game.Data.data.targets[Level].targets[0].allCompleted);
+            }
             switch (how)
             {
                 case BoardCloses.DoorToMenu: game.EnterMenu(); break;
