@@ -75,7 +75,9 @@ internal sealed class SoakPlayer : IDisposable
             < 45 => MoveDrag(),
             < 75 => TapGenerator(),
             < 82 => Serve(),
-            < 86 => PullInventory(),
+            < 84 => PullInventory(),
+            < 85 => Store(),
+            < 86 => PullStorage(),
             < 88 => GoHome(),
             < 90 => Restart(graceful: true),
             < 92 => Restart(graceful: false),
@@ -135,6 +137,25 @@ internal sealed class SoakPlayer : IDisposable
         return "pull inventory";
     }
 
+    private string Store()
+    {
+        var items = Holders.Where(h => Free(h) && !h.blockChest).ToList();
+        if (Pick(items) is not { } item || InventoryButtons.instance?.storageBox?.GetComponent<RectTransform>() is not { } target) return Wait(1);
+        var pointer = Game.Pointer;
+        pointer.Press(Game.Board.SlotScreen(item.index));
+        pointer.DragTo(target.ScreenCenter);
+        pointer.MoveTo(target.ScreenCenter);
+        pointer.Release();
+        return $"store {item.index}";
+    }
+
+    private string PullStorage()
+    {
+        if (Dm.data.storage.Count == 0 || InventoryButtons.instance?.storageBox?.GetComponent<Button>() is not { } box) return Wait(1);
+        Game.Click(box);
+        return "pull storage";
+    }
+
     private string Claim()
     {
         var panel = LevelCompleteController.instance?.complete;
@@ -186,7 +207,7 @@ internal sealed class SoakPlayer : IDisposable
                 || Simmer.Scene.GameManager.instance?.GameplayUI is { FlightCount: > 0 }
                 || TileSpriteManager.instance is { emptyTileBlocker: true }
                 || (OnBoard && (Holders.Any(h => h.isTargetOn) || Game.Board.Controller.gameTargets.Any(ReadyButNotServable)));
-            if (!busy && i >= 90) return;
+            if (!busy && i >= 30) return;
             Game.RunFrames(1);
         }
     }
