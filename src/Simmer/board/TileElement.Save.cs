@@ -10,7 +10,9 @@ public partial class TileElement
     {
         record.mtype = m_type.m_type;
         record.level = m_type.level;
-        record.isEnabled = m_isEnabled;
+        // An item reserved for an order is already counted there; saved as on the board, a board that
+        // closes before it lands would bring it back beside its credit.
+        record.isEnabled = m_isEnabled && !isTargetOn;
         record.iswebbed = IsWebbed;
         record.isLocked = IsLocked;
         record.isBubble = isBubble;

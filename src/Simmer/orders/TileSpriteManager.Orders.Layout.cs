@@ -42,7 +42,31 @@ public partial class TileSpriteManager
         TotalXp = gameTargets.Sum(c => c.target.Sum(t => (float)t.reward.xpPoint));
         CalculateXp();
         SetGoButtons();
+        if (ConfirmCutShortLandings()) AllObjectivesCheck();
         StartCoroutine(ScanAfter(2f));
+    }
+
+    /// <summary>
+    /// A board that closed while an item was on its way to its box, or before the box's card was
+    /// confirmed, left a card with everything it asked for but no way to serve it: its items count as
+    /// arrived, and the check that confirms cards runs again.
+    /// </summary>
+    private bool ConfirmCutShortLandings()
+    {
+        bool any = false;
+        foreach (var card in gameTargets)
+        {
+            if (card.isGathered) continue;
+            foreach (var asked in card.target)
+            {
+                if (asked.RequiredNumber > 0 || asked.canCheckNow) continue;
+                asked.isComplete = true;
+                asked.canCheckNow = true;
+                any = true;
+            }
+            any |= !card.allCompleted && card.target.Length > 0 && card.target.All(t => t.RequiredNumber <= 0);
+        }
+        return any;
     }
 
     private void LayOutFew()

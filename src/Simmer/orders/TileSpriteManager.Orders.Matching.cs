@@ -35,9 +35,11 @@ public partial class TileSpriteManager
                     asked.isComplete = true;
                     asked.allCompleted = true;
                 }
-                Dm?.Save();
                 item.isTargetOn = true;
                 item.MoveWithMouse = false;
+                // The card's count and the board are written together: the item has left the board.
+                TileMap.instance?.SaveData();
+                Dm?.Save();
                 StartCoroutine(Land(item, card, i, c, scan));
                 return true;
             }

@@ -86,7 +86,8 @@ public class LayoutTests
     {
         var setup = new BoardSetup().Locked(0, 6)
             .Item(8, ObjectType.Bakery, 0).Item(9, ObjectType.Fruits, 2)
-            .Item(20, ObjectType.DairyItem, 1).Item(21, ObjectType.DairyItem, 1)
+            // The merge makes nothing the first level's orders ask for, so it stays on the board.
+            .Item(20, ObjectType.Bakery, 1).Item(21, ObjectType.Bakery, 1)
             .Item(30, ObjectType.Meat, 0, webbed: true).Item(31, ObjectType.Soup, 0, boxed: true).Box(45);
         var game = setup.Start();
         try
@@ -98,7 +99,7 @@ public class LayoutTests
             var before = Snapshot(game);
             Assert.Equal(new Tile(ObjectType.Fruits, 2, true, false, false, false), before[8]);
             Assert.Equal(new Tile(ObjectType.Bakery, 0, true, false, false, false), before[16]);
-            Assert.Equal(new Tile(ObjectType.DairyItem, 2, true, false, false, false), before[21]);
+            Assert.Equal(new Tile(ObjectType.Bakery, 2, true, false, false, false), before[21]);
 
             var next = game.Restart();
             game = next;

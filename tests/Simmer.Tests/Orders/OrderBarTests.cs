@@ -137,6 +137,53 @@ public class OrderBarTests
         Assert.Equal((0, 1), (Shown(game, 0), Shown(game, 1)));
     }
 
+    public enum BoardCloses { DoorToMenu, Quit, Kill }
+
+    // The board closes before the item lands in its box, or after it landed but before its card was
+    // confirmed, with a move in between that saved the landing.
+    [Theory]
+    [InlineData(BoardCloses.DoorToMenu, false)]
+    [InlineData(BoardCloses.Quit, false)]
+    [InlineData(BoardCloses.Kill, false)]
+    [InlineData(BoardCloses.Kill, true)]
+    public void An_item_taken_just_before_the_board_closes_is_counted_once_and_its_card_can_still_be_served(BoardCloses how, bool landed)
+    {
+        var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0).Item(20, ObjectType.Fruits, 0),
+            Order(30, ObjectType.Bakery, 1), Order(10, ObjectType.Fruits, 4));
+        try
+        {
+            game.Board.Drag(10, 11);
+            Assert.True(game.Board.Holder(11).isTargetOn);
+            game.RunFrames(3);
+            if (landed)
+            {
+                game.Advance(TileSpriteManager.LandingDelay);
+                game.Board.Drag(20, 22);
+                Assert.False(game.Data.data.targets[Level].targets[0].allCompleted);
+            }
+            switch (how)
+            {
+                case BoardCloses.DoorToMenu: game.EnterMenu(); break;
+                case BoardCloses.Quit: game = game.Restart(); break;
+                case BoardCloses.Kill: game = game.Restart(graceful: false); break;
+            }
+            game.EnterBoard();
+            game.Advance(3);
+
+            var d = game.Data.data;
+            var card = d.targets[Level].targets[0];
+            Assert.Equal(0, card.target[0].RequiredNumber);
+            Assert.DoesNotContain(game.Board.Map.FullTiles, t => t.m_type is { m_type: ObjectType.Bakery });
+            Assert.DoesNotContain(d.savedObjects, r => r is { isEnabled: true, mtype: ObjectType.Bakery });
+            Assert.True(game.Click(Serve(game, 0)), "the card whose item arrived can be served");
+            Assert.True(card.isGathered);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     [Theory]
     [InlineData(new int[0], 0, 1, 2)]
     [InlineData(new[] { 0, 2 }, 1, 3, 4)]
