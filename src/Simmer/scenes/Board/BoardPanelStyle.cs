@@ -24,6 +24,12 @@ public static class BoardPanelStyle
     public static readonly Color PortraitRing = Color.FromBytes(253, 228, 196);
 
     public static readonly Vector2 ButtonSize = new(440, 150);
+    public static readonly Vector2 CloseSize = new(120, 120);
+
+    /// <summary>Where a card's close button sits: its centre this far in from the top-right corner, so it overhangs the corner a little.</summary>
+    public const float CloseInset = 40f;
+
+    public static Vector2 CloseAt(Vector2 cardSize) => cardSize / 2 - new Vector2(CloseInset);
     public const float CaptionSize = 64f;
 
     /// <summary>The action behind a panel button: the click sound first, then what it does.</summary>

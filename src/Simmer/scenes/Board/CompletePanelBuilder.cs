@@ -74,7 +74,8 @@ public static class CompletePanelBuilder
             panel.rewardImages.Add(picture);
         }
         panel.rewardSpacing = RewardSpacing;
-        panel.rewardCount = Label("Reward Count", row, "", new Vector2(0, -100), new Vector2(400, 70), 52, Ink);
+        // The count is a caption to the pictures, quieter than the headings.
+        panel.rewardCount = Label("Reward Count", row, "", new Vector2(0, -95), new Vector2(400, 70), 46, BoardPanelStyle.SoftInk);
 
         var claim = Button("Claim", card, "ui/button_green", "Claim", new Vector2(-270, -360), panel.ContinueButton);
         var doubled = Button("Double Reward", card, "ui/button_orange", "Double", new Vector2(270, -360), panel.DoubleAd);

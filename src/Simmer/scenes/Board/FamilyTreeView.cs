@@ -37,7 +37,7 @@ public static class FamilyTreeView
         title.OutlineColor = Color.White;
         title.BestFit = true;
         title.MinFontSize = 56f;
-        var close = Ui.Button(CloseName, frame, sprites.Get("ui/close"), new Vector2(110f), new Vector2(560f, 620f));
+        var close = Ui.Button(CloseName, frame, sprites.Get("ui/close"), BoardPanelStyle.CloseSize, BoardPanelStyle.CloseAt(PanelSize));
 
         var green = sprites.Get("ui/item_slot_done");
         var plain = sprites.Get("ui/item_slot");

@@ -58,7 +58,7 @@ public static class OutOfEnergyPanelParts
 
     /// <summary>The round close button in the card's top-right corner.</summary>
     public static Button Close(Component card, Action click) =>
-        Ui.Button("Close", card, SpriteCatalog.Shared.Get("ui/close"), new Vector2(120), new Vector2(CardSize.X / 2 - 40, CardSize.Y / 2 - 40),
+        Ui.Button("Close", card, SpriteCatalog.Shared.Get("ui/close"), BoardPanelStyle.CloseSize, BoardPanelStyle.CloseAt(CardSize),
             BoardPanelStyle.Clicked(click));
 
     public static Text Label(string name, Component parent, string value, Vector2 at, Vector2 size, float fontSize, Color color) =>

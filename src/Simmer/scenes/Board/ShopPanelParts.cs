@@ -61,8 +61,8 @@ public static class ShopPanelParts
     public static Button CloseButton(Image panel, Action close)
     {
         var rt = panel.RectTransform;
-        var at = new Vector2(ShopPanel.PanelSize.X / 2 - 50, ShopPanel.PanelSize.Y / 2 - 30);
-        return Ui.Button("Close", rt, SpriteCatalog.Shared.Get("ui/close"), new Vector2(140), at, () => ShopPanel.Click(close));
+        var at = BoardPanelStyle.CloseAt(ShopPanel.PanelSize);
+        return Ui.Button("Close", rt, SpriteCatalog.Shared.Get("ui/close"), BoardPanelStyle.CloseSize, at, () => ShopPanel.Click(close));
     }
 
     public static void SectionHeader(RectTransform list, string title, string? icon, float top)
