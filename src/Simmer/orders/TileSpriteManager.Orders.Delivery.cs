@@ -255,18 +255,20 @@ public partial class TileSpriteManager
             if (wonEvent is { } won) won();
             else LevelCompleted();
         }
-        else StartCoroutine(LoadNextLevelWithDelay());
+        else
+        {
+            // The step up is saved at once, with the coins and experience just paid, because nothing
+            // else on this path moves the player on or writes the save; a board left during the wait
+            // below would otherwise open the delivered level again and replay it.
+            dm.LevelUpMergeLevel();
+            StartCoroutine(LoadNextLevelWithDelay());
+        }
     }
 
-    /// <summary>
-    /// The first tutorial level has no completion panel: after a second the board loads behind the
-    /// door with the next level. The step up is saved here, with the coins and experience just paid,
-    /// because nothing else on this path moves the player on or writes the save.
-    /// </summary>
+    /// <summary>The first tutorial level has no completion panel: after a second the board loads behind the door with the next level.</summary>
     public IEnumerator LoadNextLevelWithDelay()
     {
         yield return Wait.Seconds(1f);
-        Dm?.LevelUpMergeLevel();
         DoorCloseLoading.Instance?.LoadDoorSceneLoading(SceneName.Gameplay);
     }
 }
