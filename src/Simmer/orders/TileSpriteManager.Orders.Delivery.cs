@@ -194,6 +194,8 @@ public partial class TileSpriteManager
         int position = map?.GetEmptyTile() ?? -1;
         if (map is not null && item is not null && position >= 0 && map.ChangeTileForObjectives(position, item) is { } tile)
         {
+            // Written now: the card was saved as delivered, so a reward item missing from the file would be lost.
+            Dm?.Save();
             void Show()
             {
                 if (tile.IsAlive && tile.m_isEnabled) map.UpdateElement(tile);

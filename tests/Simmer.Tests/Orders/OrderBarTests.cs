@@ -113,6 +113,9 @@ public class OrderBarTests
         Assert.False(Slot(game, 0).tick[0].ActiveSelf);
         int onBoard = game.Board.Map.CountShown(0, ObjectType.Fruits);
         Assert.Equal(boardFull ? (0, inventory + 1) : (1, inventory), (onBoard, game.Data.data.inventory.Count));
+        // The file has the reward too, so a killed game keeps it.
+        var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
+        Assert.Equal((onBoard, inventory + 1 - onBoard), (saved.savedObjects.Count(r => r is { isEnabled: true, mtype: ObjectType.Fruits, level: 0 }), saved.inventory.Count));
         Assert.Equal(1, game.CountLog("Analytics event " + $"L{Level + 1}_objective1_com"));
     }
 
