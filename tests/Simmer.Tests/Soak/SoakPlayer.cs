@@ -236,6 +236,9 @@ internal sealed class SoakPlayer : IDisposable
             CheckReadyCards();
         }
         CheckNothingVanished(action, now);
+        // What a killed process would keep: once the board has settled, everything has reached the disk.
+        var saved = SoakState.Saved(SaveJson.Read(Dm.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData));
+        if (!saved.SameAs(now)) Fail($"after {action} the save file lags behind the game: {now.Diff(saved)}");
         _last = now;
     }
 
