@@ -194,6 +194,8 @@ public partial class TileSpriteManager
         int position = map?.GetEmptyTile() ?? -1;
         if (map is not null && item is not null && position >= 0 && map.ChangeTileForObjectives(position, item) is { } tile)
         {
+            // Written now: the card was saved as delivered, so a reward item missing from the file would be lost.
+            Dm?.Save();
             void Show()
             {
                 if (tile.IsAlive && tile.m_isEnabled) map.UpdateElement(tile);
@@ -255,18 +257,20 @@ public partial class TileSpriteManager
             if (wonEvent is { } won) won();
             else LevelCompleted();
         }
-        else StartCoroutine(LoadNextLevelWithDelay());
+        else
+        {
+            // The step up is saved at once, with the coins and experience just paid, because nothing
+            // else on this path moves the player on or writes the save; a board left during the wait
+            // below would otherwise open the delivered level again and replay it.
+            dm.LevelUpMergeLevel();
+            StartCoroutine(LoadNextLevelWithDelay());
+        }
     }
 
-    /// <summary>
-    /// The first tutorial level has no completion panel: after a second the board loads behind the
-    /// door with the next level. The step up is saved here, with the coins and experience just paid,
-    /// because nothing else on this path moves the player on or writes the save.
-    /// </summary>
+    /// <summary>The first tutorial level has no completion panel: after a second the board loads behind the door with the next level.</summary>
     public IEnumerator LoadNextLevelWithDelay()
     {
         yield return Wait.Seconds(1f);
-        Dm?.LevelUpMergeLevel();
         DoorCloseLoading.Instance?.LoadDoorSceneLoading(SceneName.Gameplay);
     }
 }

@@ -113,6 +113,9 @@ public class OrderBarTests
         Assert.False(Slot(game, 0).tick[0].ActiveSelf);
         int onBoard = game.Board.Map.CountShown(0, ObjectType.Fruits);
         Assert.Equal(boardFull ? (0, inventory + 1) : (1, inventory), (onBoard, game.Data.data.inventory.Count));
+        // The file has the reward too, so a killed game keeps it.
+        var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
+        Assert.Equal((onBoard, inventory + 1 - onBoard), (saved.savedObjects.Count(r => r is { isEnabled: true, mtype: ObjectType.Fruits, level: 0 }), saved.inventory.Count));
         Assert.Equal(1, game.CountLog("Analytics event " + $"L{Level + 1}_objective1_com"));
     }
 
@@ -135,6 +138,41 @@ public class OrderBarTests
         Assert.Equal(playerLevel + 1, game.Data.data.playerLevel);
         Assert.Same(game.Data.data.targets[Level + 1].targets, game.Board.Controller.gameTargets);
         Assert.Equal((0, 1), (Shown(game, 0), Shown(game, 1)));
+    }
+
+    [Theory]
+    [InlineData(BoardCloses.DoorToMenu)]
+    [InlineData(BoardCloses.Kill)]
+    public void Leaving_the_board_in_the_second_after_the_first_level_ends_keeps_the_level_done(BoardCloses how)
+    {
+        var game = GameHarness.Start(new HarnessOptions
+        {
+            Prepare = d =>
+            {
+                new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0).ApplyTo(d);
+                (d.MergeLevel, d.GameplayTutorialStep, d.completedOrder) = (0, 0, false);
+                d.targets[0].targets = new List<Card> { Order(30, ObjectType.Bakery, 1) };
+            },
+        });
+        try
+        {
+            game.EnterBoard();
+            game.Board.Drag(10, 11);
+            game.Advance(2.5);
+            Assert.True(game.Click(Serve(game, 0)));
+            game.Advance(0.1);
+            if (how == BoardCloses.Kill) game = game.Restart(graceful: false);
+            game.EnterMenu();
+            game.EnterBoard();
+
+            var d = game.Data.data;
+            Assert.Equal(1, d.MergeLevel);
+            Assert.True(d.targets[0].targets[0] is { isGathered: true, target: [{ RequiredNumber: 0 }] });
+        }
+        finally
+        {
+            game.Dispose();
+        }
     }
 
     public enum BoardCloses { DoorToMenu, Quit, Kill }

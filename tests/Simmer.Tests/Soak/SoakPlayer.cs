@@ -9,9 +9,11 @@ using Simmer.Testing;
 namespace Simmer.Tests.Soak;
 
 /// <summary>
-/// A seeded random player: picks what a player can do on the board, lets the game settle and checks
-/// after each action that nothing owned vanished, no order count left its range, no balance went
-/// negative, every shown holder shows a catalogue item and a restart keeps what was there.
+/// A seeded random player: picks what a player can do on the board, sometimes lets the game settle
+/// and then checks that no error was logged, nothing owned vanished, no order count left its range, no
+/// balance went negative, the level only rose, every shown holder shows a catalogue item and no shown
+/// item is listed as empty, a card with everything it asked for can be served, the save file matches
+/// the game, and a quit keeps what was live while a kill keeps what was on disk.
 /// </summary>
 internal sealed class SoakPlayer : IDisposable
 {
@@ -236,6 +238,9 @@ internal sealed class SoakPlayer : IDisposable
             CheckReadyCards();
         }
         CheckNothingVanished(action, now);
+        // What a killed process would keep: once the board has settled, everything has reached the disk.
+        var saved = SoakState.Saved(SaveJson.Read(Dm.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData));
+        if (!saved.SameAs(now)) Fail($"after {action} the save file lags behind the game: {now.Diff(saved)}");
         _last = now;
     }
 

@@ -60,6 +60,13 @@ internal sealed record SoakState(
     public string Describe() =>
         $"level {MergeLevel}, coins {Coins}, gems {Gems}, energy {Energy}\n board [{string.Join(" ", Board)}]\n inventory [{string.Join(" ", Inventory)}]\n storage [{string.Join(" ", Storage)}]\n required [{string.Join(",", Required.Take(16))}...]";
 
+    /// <summary>Where this state and another differ, briefly.</summary>
+    public string Diff(SoakState other) =>
+        $"board only here [{string.Join(" ", Board.Except(other.Board))}], only there [{string.Join(" ", other.Board.Except(Board))}]; "
+        + $"inventory {Inventory.Length} vs {other.Inventory.Length}, storage {Storage.Length} vs {other.Storage.Length}, "
+        + $"required differ at [{string.Join(",", Enumerable.Range(0, Math.Min(Required.Length, other.Required.Length)).Where(i => Required[i] != other.Required[i]))}], "
+        + $"coins {Coins}/{other.Coins}, gems {Gems}/{other.Gems}, energy {Energy}/{other.Energy}, level {MergeLevel}/{other.MergeLevel}";
+
     public bool SameAs(SoakState other) =>
         Board.SequenceEqual(other.Board) && Inventory.SequenceEqual(other.Inventory) && Storage.SequenceEqual(other.Storage)
         && Required.SequenceEqual(other.Required) && (Coins, Gems, Energy, MergeLevel) == (other.Coins, other.Gems, other.Energy, other.MergeLevel);
