@@ -1,21 +1,18 @@
 using System.Numerics;
-using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 
 namespace Simmer.Tutorial;
 
 /// <summary>The pointing hand's passes on an interface element, between two reference rectangles.</summary>
-public sealed class HandMovementUi : Component
+public sealed class HandMovementUi : HandPass
 {
-    public float duration = 1.2f;
     public RectTransform? startPosition;
     public RectTransform? endPosition;
     public CanvasGroup? canvasGroup;
-    public Tween? handAnimation;
-    public Vector3 startScale;
 
     private RectTransform? _rect;
+    private Vector2 _to;
 
     protected override void Awake()
     {
@@ -24,42 +21,27 @@ public sealed class HandMovementUi : Component
         startScale = GameObject.LocalScale;
     }
 
-    protected override void OnEnable() => Pass();
+    protected override object? Faded => canvasGroup;
 
-    protected override void OnDisable() => Stop();
-
-    public void Restart()
+    protected override void Fade(float alpha, float seconds, float delay)
     {
-        Stop();
-        if (GameObject.ActiveInHierarchy) Pass();
+        if (canvasGroup is null) return;
+        var fade = canvasGroup.DoFade(alpha, seconds);
+        if (delay > 0f) fade.SetDelay(delay);
+        fade.SetTarget(canvasGroup);
     }
 
-    private void Stop()
+    protected override void ToStart()
     {
-        handAnimation?.Kill();
-        handAnimation = null;
-        Tweens.Kill(GameObject);
-        if (canvasGroup is not null) Tweens.Kill(canvasGroup);
-    }
-
-    private void Pass()
-    {
-        var go = GameObject;
         var rect = _rect!;
-        canvasGroup?.DoFade(1f, 0.001f).SetTarget(canvasGroup);
         var from = startPosition?.AnchoredPosition ?? rect.AnchoredPosition;
-        var to = endPosition?.AnchoredPosition ?? from;
+        _to = endPosition?.AnchoredPosition ?? from;
         rect.AnchoredPosition = from;
-        go.LocalScale = startScale * 0.7f;
-        go.DoScale(startScale, 0.6f * duration).SetTarget(go).OnComplete(() =>
-            go.DoScale(startScale * 1.3f, 0.3f).SetDelay(0.1f).SetTarget(go));
-        canvasGroup?.DoFade(0f, 0.3f).SetDelay(0.7f * duration).SetTarget(canvasGroup);
-        handAnimation = Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, to, duration).SetTarget(go).OnComplete(() =>
-            Tweens.DelayedCall(0.1f, Next, unscaled: true).SetTarget(go));
     }
 
-    private void Next()
+    protected override Tween MoveToEnd()
     {
-        if (GameObject.ActiveInHierarchy) Pass();
+        var rect = _rect!;
+        return Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, _to, duration);
     }
 }
