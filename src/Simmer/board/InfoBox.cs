@@ -34,12 +34,12 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
     public Text? level;
     public GameObject? timerImage;
 
-    private ObjectType _shownFamily = ObjectType.None;
-    private int _shownSale = int.MinValue;
-    private int _shownLevel = int.MinValue;
-    private float _shownCost = float.NaN;
-    private bool _infoShown;
-    private (TileElement, ObjectType, int, bool, bool, bool) _shownInfo;
+    // What the labels show now, so a refill writes only what changed (none before the first refill).
+    private ObjectType? _shownFamily;
+    private int? _shownSale;
+    private int? _shownLevel;
+    private float? _shownCost;
+    private (TileElement, ObjectType, int, bool, bool, bool)? _shownInfo;
 
     /// <summary>Whether the sell button shows; the gameplay tutorial reads it.</summary>
     public bool SaleShown { get; private set; }
@@ -52,17 +52,22 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
         bool sellable = CheckIsSaleAble();
         SetActive(sale, sellable);
         SaleShown = sellable;
-        if (sellable && saleText is not null) ShowNumber(saleText, dm?.CoinValue(t.m_type.level) ?? t.m_type.level + 1, ref _shownSale);
+        int salePrice = dm?.CoinValue(t.m_type.level) ?? t.m_type.level + 1;
+        if (sellable && saleText is not null && _shownSale != salePrice)
+        {
+            _shownSale = salePrice;
+            saleText.Value = salePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
 
         if (spriteImage is not null)
         {
             spriteImage.Sprite = t.m_type.m_sprite.Length > 0 ? SpriteCatalog.Shared.Get(t.m_type.m_sprite) : null;
             spriteImage.Enabled = spriteImage.Sprite is not null;
         }
-        if (m_name is not null && (_shownFamily != t.m_type.m_type || m_name.Value.Length == 0))
+        if (m_name is not null && _shownFamily != t.m_type.m_type)
         {
             _shownFamily = t.m_type.m_type;
-            m_name.Value = _shownFamily.ToString();
+            m_name.Value = t.m_type.m_type.ToString();
         }
 
         if (t.IsWebbed)
@@ -102,14 +107,13 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
         if (level is not null && _shownLevel != t.m_type.level + 1)
         {
             _shownLevel = t.m_type.level + 1;
-            level.Value = "Level " + _shownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            level.Value = "Level " + (t.m_type.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         // The box refills every frame while an item is held: the help line is only built again when
         // what it says can have changed.
         var infoKey = (t, t.m_type.m_type, t.m_type.level, t.IsWebbed, t.isBubble, t.blockChest);
-        if (description is not null && (!_infoShown || infoKey != _shownInfo))
+        if (description is not null && infoKey != _shownInfo)
         {
-            _infoShown = true;
             _shownInfo = infoKey;
             description.Value = Info(t);
         }
@@ -142,7 +146,7 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
     private void ShowHelp(bool shown, float price)
     {
         ShowHelp(shown);
-        if (Cost is not null && (price != _shownCost || Cost.Value.Length == 0))
+        if (Cost is not null && price != _shownCost)
         {
             _shownCost = price;
             Cost.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -153,13 +157,6 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
     {
         SetActive(freeBoost, shown);
         SetActive(gemBoost, shown);
-    }
-
-    private static void ShowNumber(Text text, int value, ref int shown)
-    {
-        if (shown == value && text.Value.Length > 0) return;
-        shown = value;
-        text.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void SetActive(GameObject? go, bool active)
