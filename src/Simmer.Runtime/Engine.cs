@@ -181,22 +181,12 @@ public sealed class Engine : IDisposable
     {
         foreach (var root in _roots)
         {
-            var found = FindIn(root, name);
+            var found = root.Name == name ? root : root.FindDescendant(name);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static GameObject? FindIn(GameObject node, string name)
-    {
-        if (node.Name == name) return node;
-        foreach (var child in node.Children)
-        {
-            var f = FindIn(child, name);
-            if (f is not null) return f;
-        }
-        return null;
-    }
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {

@@ -251,6 +251,17 @@ public sealed class GameObject
         for (int i = 0; i < _children.Count; i++) _children[i].CollectComponents(into, includeInactive);
     }
 
+    /// <summary>The first descendant (not this object) with this name, depth first; none when absent.</summary>
+    public GameObject? FindDescendant(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name) return child;
+            if (child.FindDescendant(name) is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>Finds a descendant by a "/"-separated path of names.</summary>
     public GameObject? Find(string path)
     {

@@ -34,7 +34,7 @@ public static class TutorialOverlay
         var texts = DataManager.instance?.tutorialTexts ?? new TutorialTexts();
         string Text(int i) => i < texts.tutorialSteps.Count ? texts.tutorialSteps[i] : "";
 
-        var inGame = FindDeep(root, "InGamePanel");
+        var inGame = root.FindDescendant("InGamePanel");
         var go = new GameObject(Name, root);
         var steps = Enumerable.Range(0, TutorialTexts.Steps).Select(_ => new TutorialStep()).ToArray();
 
@@ -60,8 +60,8 @@ public static class TutorialOverlay
 
         var orders = root.GetComponentInChildren<TileSpriteManager>(includeInactive: true);
         var tree = root.GetComponentInChildren<FamilyTreePanel>(includeInactive: true);
-        var inventory = FindDeep(root, InventoryBar.InventoryName)?.GetComponent<Button>();
-        var close = tree is null ? null : FindDeep(tree.GameObject, FamilyTreeView.CloseName)?.GetComponent<RectTransform>();
+        var inventory = root.FindDescendant(InventoryBar.InventoryName)?.GetComponent<Button>();
+        var close = tree is null ? null : tree.GameObject.FindDescendant(FamilyTreeView.CloseName)?.GetComponent<RectTransform>();
 
         var panelSteps = Ui.Canvas("Tutorial Panel Steps", PanelStepsOrder, go);
         var orderDark = PanelStep(steps[3], panelSteps, "Order Box", Text(3), () => OrderBoxes(orders),
@@ -85,12 +85,12 @@ public static class TutorialOverlay
             c.familyPanelDarkBg2 = closeDark;
             c.inventoryDark = inventoryDark;
             c.inGamePanel = inGame;
-            c.rightPanel = FindDeep(root, BoardSettingsButton.Name);
-            c.backButton = FindDeep(root, BoardHomeButton.Name);
+            c.rightPanel = root.FindDescendant(BoardSettingsButton.Name);
+            c.backButton = root.FindDescendant(BoardHomeButton.Name);
             c.inventoryButton = inventory?.GameObject;
-            c.objective = FindDeep(root, OrderBar.Name);
+            c.objective = root.FindDescendant(OrderBar.Name);
             foreach (var name in new[] { "InGamePanel", "TopBar" })
-                if (FindDeep(root, name) is { } ui) c.allCanvasGroup.Add(ui.GetComponent<CanvasGroup>() ?? ui.AddComponent<CanvasGroup>());
+                if (root.FindDescendant(name) is { } ui) c.allCanvasGroup.Add(ui.GetComponent<CanvasGroup>() ?? ui.AddComponent<CanvasGroup>());
         });
         TutorialCards.CardButton(infoCard, GotItName, controller.CompletedInfoFamilyTreeStep5);
         if (inventory is not null) inventory.OnClick += BoardTutorial.InventoryPressed;
@@ -234,15 +234,5 @@ public static class TutorialOverlay
         });
         pill.GameObject.SetActive(shown);
         return pill.GameObject;
-    }
-
-    private static GameObject? FindDeep(GameObject from, string name)
-    {
-        foreach (var child in from.Children)
-        {
-            if (child.Name == name) return child;
-            if (FindDeep(child, name) is { } found) return found;
-        }
-        return null;
     }
 }
