@@ -99,6 +99,24 @@ public class AdMergeTests
         Assert.Equal(shown, game.Ads.Current is { Kind: AdKind.Interstitial });
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]  // the board tutorial's merge steps count for no advert
+    public void A_players_merge_on_the_board_counts_towards_both_merge_adverts(bool tutorialStep, int counted)
+    {
+        using var game = tutorialStep ? Tutorial.TutorialRun.Start() : GameHarness.Start();
+        game.EnterBoard();
+        game.Advance(1);
+        int adMerge = game.Engine.Prefs.GetInt(PrefKeys.AdMerge);
+        int mergeCounter = game.Data.data.mergeCounter;
+
+        Tutorial.TutorialRun.MergeShownPair(game);
+        game.Advance(GoogleAdMobController.MergeCheckDelaySeconds);
+
+        Assert.Equal(adMerge + counted, game.Engine.Prefs.GetInt(PrefKeys.AdMerge));
+        Assert.Equal(mergeCounter + counted, game.Data.data.mergeCounter);
+    }
+
     private static int ReadSavedCounter(GameHarness game)
     {
         string json = File.ReadAllText(Path.Combine(game.DataFolder, DataManager.SaveFileName));
