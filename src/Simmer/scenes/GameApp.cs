@@ -11,8 +11,7 @@ using Simmer.Services.Ads;
 namespace Simmer.Scenes;
 
 /// <summary>
-/// Builds the launch scene: the long-lived objects first, then the first tree the player sees
-/// (the board, until the menu and its door transition exist).
+/// Builds the launch scene: the long-lived objects first, then the tree switch, which opens the menu.
 /// The desktop window and the test harness both start the game through here.
 /// </summary>
 public static class GameApp

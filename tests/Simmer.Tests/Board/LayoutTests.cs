@@ -53,8 +53,8 @@ public class LayoutTests
             options.Prepare = saved.ApplyTo;
         }
         using var game = GameHarness.Start(options);
-        game.Engine.DestroyTree();
-        BoardScene.BuildWhenReady(game.Engine, DesignerBoard());
+        var designer = DesignerBoard();
+        SwitchManager.instance!.GamePlayClone = e => BoardScene.Build(e, designer);
         game.EnterBoard();
 
         var expected = Enumerable.Range(0, 63).Select(_ => new Tile(ObjectType.None, 0, false, false, false, true)).ToArray();

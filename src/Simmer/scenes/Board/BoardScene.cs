@@ -25,13 +25,6 @@ public static class BoardScene
     public const int PanelOrder = -3;
     public const int ItemOrder = 4;
 
-    /// <summary>Builds the tree once the data object has loaded the save (the board lays itself out from it).</summary>
-    public static void BuildWhenReady(Engine engine, BoardLayoutContent layout)
-    {
-        var launcher = new GameObject("BoardLauncher", engine: engine);
-        launcher.AddComponent<TreeLauncher>(l => l.build = () => Build(engine, layout));
-    }
-
     public static GameObject Build(Engine engine, BoardLayoutContent layout)
     {
         PhysicsLayers.Define(TileMap.TileLayer, TileMap.TileLayerName);
