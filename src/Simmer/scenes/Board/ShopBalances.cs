@@ -12,18 +12,21 @@ public sealed class ShopBalances : Component
     public Text? coins;
     public Text? gems;
 
+    // The values shown now: a balance is formatted again only when it changed.
+    private float? _energy, _coins, _gems;
+
     protected override void LateUpdate()
     {
         if (DataManager.instance is not { } dm) return;
-        Show(energy, dm.data.m_energy);
-        Show(coins, dm.data.m_coins);
-        Show(gems, dm.data.m_gems);
+        Show(energy, dm.data.m_energy, ref _energy);
+        Show(coins, dm.data.m_coins, ref _coins);
+        Show(gems, dm.data.m_gems, ref _gems);
     }
 
-    private static void Show(Text? label, float value)
+    private static void Show(Text? label, float value, ref float? shown)
     {
-        if (label is null) return;
-        string text = value.ToString("#,0", CultureInfo.InvariantCulture);
-        if (label.Value != text) label.Value = text;
+        if (label is null || shown == value) return;
+        shown = value;
+        label.Value = value.ToString("#,0", CultureInfo.InvariantCulture);
     }
 }
