@@ -6,7 +6,6 @@ using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Physics;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
-using Simmer.Runtime.Time;
 using Simmer.Runtime.UI;
 
 namespace Simmer.Bench;

@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Testing;
-using Card = Simmer.Orders.TileSpriteManager.Targets;
-using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
+using Asked = Simmer.Data.AskedItem;
+using Card = Simmer.Data.OrderCard;
 
 namespace Simmer.Bench;
 

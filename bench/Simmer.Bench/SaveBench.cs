@@ -1,10 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime;
 using Simmer.Runtime.Scene;
-using Simmer.Runtime.Storage;
-using Simmer.Runtime.Time;
 
 namespace Simmer.Bench;
 
@@ -76,14 +73,14 @@ public class SaveBench
             var l = new LevelTargetData();
             for (int c = 0; c < 5; c++)
             {
-                var items = new TileSpriteManager.LevelObjects[2];
+                var items = new AskedItem[2];
                 for (int k = 0; k < items.Length; k++)
                 {
-                    items[k] = new TileSpriteManager.LevelObjects { m_type = ObjectType.Bakery, index = (level + k) % 4, RequiredNumber = 2, tempRequired = 2 };
+                    items[k] = new AskedItem { m_type = ObjectType.Bakery, index = (level + k) % 4, RequiredNumber = 2, tempRequired = 2 };
                     items[k].reward.xpPoint = 3;
                     items[k].reward.rewardObjects.Add(new RewardObjects { mtype = ObjectType.Coin, level = 0 });
                 }
-                l.targets.Add(new TileSpriteManager.Targets { m_coins = 10 + c, character = $"portraits/customer_{c % 3}", target = items });
+                l.targets.Add(new OrderCard { m_coins = 10 + c, character = $"portraits/customer_{c % 3}", target = items });
             }
             l.levelReward.gems = 2;
             l.levelReward.rewardObjects.Add(new RewardObjects { mtype = ObjectType.DairyItem, level = 1 });

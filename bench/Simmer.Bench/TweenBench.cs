@@ -4,7 +4,6 @@ using BenchmarkDotNet.Attributes;
 using Simmer.Runtime;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
-using Simmer.Runtime.Time;
 using Simmer.Runtime.Tweening;
 using Tw = Simmer.Runtime.Tweening.Tweens;
 

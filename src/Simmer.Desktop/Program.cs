@@ -6,7 +6,7 @@ using Simmer.Desktop.Text;
 using Simmer.Runtime;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Storage;
-using Simmer.Scenes;
+using Simmer.Screens;
 
 namespace Simmer.Desktop;
 

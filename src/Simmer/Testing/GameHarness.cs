@@ -5,7 +5,7 @@ using Simmer.Runtime.Device;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Storage;
 using Simmer.Runtime.Time;
-using Simmer.Scenes;
+using Simmer.Screens;
 using Simmer.Services;
 using Simmer.Services.Ads;
 
@@ -182,20 +182,20 @@ public sealed class GameHarness : IDisposable
     /// <summary>The door transition to the board; returns once the door has opened and the board has laid itself out.</summary>
     public void EnterBoard()
     {
-        DoorTo(Orders.SceneName.Gameplay);
+        DoorTo(Flow.SceneName.Gameplay);
         for (int i = 0; i < 120 && !Board.IsLaidOut; i++) RunFrames(1);
         if (!Board.IsLaidOut) throw new InvalidOperationException("The board did not lay itself out.");
     }
 
     /// <summary>The door transition to the menu tree; returns once the door has opened again.</summary>
-    public void EnterMenu() => DoorTo(Orders.SceneName.MainMenu);
+    public void EnterMenu() => DoorTo(Flow.SceneName.MainMenu);
 
-    private void DoorTo(Orders.SceneName target)
+    private void DoorTo(Flow.SceneName target)
     {
-        if (Orders.SwitchManager.instance is null || !Orders.SwitchManager.instance.HasStarted) RunFrames(1);
-        var door = Orders.DoorCloseLoading.Instance ?? throw new InvalidOperationException("The launch scene has no door.");
+        if (Flow.SwitchManager.instance is null || !Flow.SwitchManager.instance.HasStarted) RunFrames(1);
+        var door = Flow.DoorCloseLoading.Instance ?? throw new InvalidOperationException("The launch scene has no door.");
         door.LoadDoorSceneLoading(target);
-        Advance(Orders.DoorCloseLoading.SwitchDelay + Orders.DoorCloseLoading.OpenDelay);
+        Advance(Flow.DoorCloseLoading.SwitchDelay + Flow.DoorCloseLoading.OpenDelay);
         while (door.IsTransitioning) RunFrames(1);
         // One more frame, so the new tree's components have all started.
         RunFrames(1);

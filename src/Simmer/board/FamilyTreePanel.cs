@@ -3,7 +3,7 @@ using Simmer.Presentation.Audio;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Board;
 
@@ -99,13 +99,13 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
         if (dm.SearchElementData(objecToSpawn, mtype) is not { } item) return;
         if (dm.data.m_energy < 1f)
         {
-            Simmer.Scene.GameManager.instance?.ShowOutOfEnergyPanel();
+            Simmer.Gameplay.GameManager.instance?.ShowOutOfEnergyPanel();
             return;
         }
         int p = map.GetEmptyTile();
         if (p < 0) return;
         map.ChangeTile(p, item, item.isChest, false);
-        if (Simmer.Scene.GameManager.instance is { } game) game.ChestClicked();
+        if (Simmer.Gameplay.GameManager.instance is { } game) game.ChestClicked();
         else dm.AddEnergy(-1f);
         map.SaveData();
     }

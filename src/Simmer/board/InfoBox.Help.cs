@@ -2,7 +2,6 @@ using System.Collections;
 using Simmer.Data;
 using Simmer.Orders;
 using Simmer.Runtime.Coroutines;
-using Simmer.Scene;
 using Simmer.Services;
 using Simmer.Services.Ads;
 using Simmer.Tutorial;
@@ -67,7 +66,7 @@ public sealed partial class InfoBox
                 FBAManager.Instance?.LogCustomEventNoFunnel(analytics);
             }
         }
-        else Simmer.Scene.GameManager.instance?.ShowOutOfGemsPanel();
+        else Simmer.Gameplay.GameManager.instance?.ShowOutOfGemsPanel();
         TileMap.instance?.SaveData();
     }
 

@@ -3,7 +3,7 @@ using Simmer.Orders;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Board;
 

@@ -1,5 +1,3 @@
-using Simmer.Data;
-
 namespace Simmer.Board;
 
 // Boxes, webs and bubbles as far as the layout, drops and merges need them.

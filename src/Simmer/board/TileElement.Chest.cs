@@ -1,9 +1,9 @@
 using System.Collections;
 using Simmer.Data;
+using Simmer.Gameplay;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Maths;
-using Simmer.Scene;
 using Simmer.Tutorial;
 
 namespace Simmer.Board;

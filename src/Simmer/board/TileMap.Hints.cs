@@ -1,5 +1,5 @@
 using System.Numerics;
-using Simmer.Orders;
+using Simmer.Data;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
@@ -38,9 +38,9 @@ public partial class TileMap
     public TileElement? chestTile;
 
     /// <summary>Open order entries collected by the last search.</summary>
-    public List<TileSpriteManager.LevelObjects> levelObjects = new();
+    public List<AskedItem> levelObjects = new();
 
-    private static Simmer.Scene.GameManager? Highlighters => Simmer.Scene.GameManager.instance;
+    private static Simmer.Gameplay.GameManager? Highlighters => Simmer.Gameplay.GameManager.instance;
 
     private static Vector3 RestScale => new(TileElement.RestScale);
 

@@ -1,5 +1,4 @@
 using Simmer.Data;
-using Simmer.Orders;
 
 namespace Simmer.Board;
 

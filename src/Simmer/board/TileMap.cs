@@ -3,7 +3,7 @@ using Simmer.Orders;
 using Simmer.Runtime.Physics;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Board;
 

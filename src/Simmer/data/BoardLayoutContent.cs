@@ -1,5 +1,3 @@
-using Simmer.Orders;
-
 namespace Simmer.Data;
 
 /// <summary>
@@ -19,7 +17,7 @@ public sealed class BoardLayoutContent
     public List<int> IndexesOfFilledTiles = new();
 
     /// <summary>The items to place (family and level); paired with the positions counted from the end.</summary>
-    public List<TileSpriteManager.LevelObjects> m_objects = new();
+    public List<AskedItem> m_objects = new();
 
     /// <summary>Positions in the unlock order of tiles that start webbed.</summary>
     public List<int> IndexesOfWebbedTiles = new();

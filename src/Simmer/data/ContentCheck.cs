@@ -1,5 +1,3 @@
-using Simmer.Orders;
-
 namespace Simmer.Data;
 
 /// <summary>
@@ -253,7 +251,7 @@ public sealed partial class ContentCheck
     /// The reward items a delivery pays: each asked item in turn lays its first four into the slot's
     /// four reward pictures, a later one replacing an earlier one's picture at the same position.
     /// </summary>
-    public static HashSet<(int Item, int Reward)> PaidCardRewards(TileSpriteManager.Targets card)
+    public static HashSet<(int Item, int Reward)> PaidCardRewards(OrderCard card)
     {
         var shown = new (int Item, int Reward)?[CardRewardPictures];
         for (int k = 0; k < card.target.Length; k++)

@@ -1,5 +1,3 @@
-using Simmer.Orders;
-
 namespace Simmer.Data;
 
 /// <summary>
@@ -204,7 +202,7 @@ internal sealed partial class ContentValidator
         if (o.MaxCheckpoints < 0) Fail("$.MaxCheckpoints", "must not be negative");
     }
 
-    private void AskedItem(TileSpriteManager.LevelObjects item, string at, bool catalogue)
+    private void AskedItem(AskedItem item, string at, bool catalogue)
     {
         if (catalogue) Item(item.m_type, item.index, at, levelKey: "index");
         else Family(item.m_type, at + ".m_type", allowNone: false);

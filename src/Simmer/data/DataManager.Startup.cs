@@ -1,7 +1,6 @@
 using System.Collections;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
-using Simmer.Runtime.Storage;
 
 namespace Simmer.Data;
 

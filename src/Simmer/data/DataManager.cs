@@ -1,6 +1,6 @@
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Scene;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Data;
 

@@ -1,11 +1,9 @@
-using Simmer.Orders;
-
 namespace Simmer.Data;
 
 /// <summary>One side-scene level.</summary>
 public sealed class MakeUpLevelData
 {
-    public List<TileSpriteManager.LevelObjects> objectives = new();
+    public List<AskedItem> objectives = new();
     public bool m_Unlocked;
     public int m_LevelStars;
     public int m_LevelGems;

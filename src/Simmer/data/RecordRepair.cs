@@ -1,5 +1,3 @@
-using Simmer.Orders;
-
 namespace Simmer.Data;
 
 /// <summary>
@@ -58,14 +56,14 @@ internal static class RecordRepair
         {
             for (int i = 0; i < card.target.Length; i++)
             {
-                card.target[i] ??= new TileSpriteManager.LevelObjects();
+                card.target[i] ??= new AskedItem();
                 Fix(card.target[i]);
             }
         });
         Fix(level.levelReward);
     }
 
-    private static void Fix(TileSpriteManager.LevelObjects item) => Fix(item.reward);
+    private static void Fix(AskedItem item) => Fix(item.reward);
 
     private static void Fix(Rewards reward) => FixList(reward.rewardObjects);
 

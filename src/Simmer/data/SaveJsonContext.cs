@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Simmer.Orders;
 
 namespace Simmer.Data;
 
@@ -22,10 +21,10 @@ namespace Simmer.Data;
 [JsonSerializable(typeof(ShopContent))]
 [JsonSerializable(typeof(TutorialTexts))]
 [JsonSerializable(typeof(StoryContent))]
-[JsonSerializable(typeof(TileSpriteManager.Targets), TypeInfoPropertyName = "OrderCard")]
-[JsonSerializable(typeof(DataManager.Targets), TypeInfoPropertyName = "SideOrder")]
-[JsonSerializable(typeof(List<TileSpriteManager.Targets>), TypeInfoPropertyName = "OrderCardList")]
-[JsonSerializable(typeof(List<DataManager.Targets>), TypeInfoPropertyName = "SideOrderList")]
+[JsonSerializable(typeof(OrderCard), TypeInfoPropertyName = "OrderCard")]
+[JsonSerializable(typeof(SideOrder), TypeInfoPropertyName = "SideOrder")]
+[JsonSerializable(typeof(List<OrderCard>), TypeInfoPropertyName = "OrderCardList")]
+[JsonSerializable(typeof(List<SideOrder>), TypeInfoPropertyName = "SideOrderList")]
 internal sealed partial class SaveJsonContext : JsonSerializerContext
 {
 }

@@ -3,5 +3,5 @@ namespace Simmer.Data;
 /// <summary>The side-scene orders.</summary>
 public sealed class TargetsData
 {
-    public List<DataManager.Targets> targets = new();
+    public List<SideOrder> targets = new();
 }

@@ -2,9 +2,9 @@ using System.Collections;
 using Simmer.Data;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Coroutines;
-using Simmer.Scene;
 using Simmer.Services;
 using Simmer.Services.Ads;
+using Simmer.Utilities;
 
 namespace Simmer.Menu;
 

@@ -1,14 +1,15 @@
 using System.Globalization;
 using Simmer.Data;
-using Simmer.Orders;
+using Simmer.Flow;
+using Simmer.Gameplay;
 using Simmer.Presentation.Audio;
 using Simmer.Presentation.Cameras;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
 using Simmer.Services;
 using Simmer.Services.Ads;
+using Simmer.Utilities;
 
 namespace Simmer.Menu;
 

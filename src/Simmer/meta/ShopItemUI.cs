@@ -1,6 +1,6 @@
 using Simmer.Data;
+using Simmer.Gameplay;
 using Simmer.Runtime.Scene;
-using Simmer.Scene;
 
 namespace Simmer.Meta;
 

@@ -1,7 +1,7 @@
+using Simmer.Gameplay;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
 
 namespace Simmer.Meta;
 

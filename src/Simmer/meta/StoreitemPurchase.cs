@@ -1,10 +1,10 @@
 using System.Numerics;
 using Simmer.Data;
+using Simmer.Gameplay;
 using Simmer.Menu;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
-using Simmer.Scene;
 
 namespace Simmer.Meta;
 

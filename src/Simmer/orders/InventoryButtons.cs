@@ -7,7 +7,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Orders;
 

@@ -20,7 +20,7 @@ public sealed class TargetType : Component
 
     private static TileSpriteManager? Controller => TileSpriteManager.instance;
 
-    private TileSpriteManager.Targets? Card =>
+    private OrderCard? Card =>
         Controller?.gameTargets is { } cards && (uint)parentIndex < (uint)cards.Count ? cards[parentIndex] : null;
 
     protected override void Start()

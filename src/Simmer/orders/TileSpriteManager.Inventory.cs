@@ -114,7 +114,7 @@ public partial class TileSpriteManager
     private static void Fly(string sprite, GameObject? from, Vector3 to)
     {
         if (from?.GetComponent<RectTransform>() is not { } rect) return;
-        Scene.GameManager.instance?.TargetObjectSubmissionInventory(rect.ScreenCenter, to, SpriteCatalog.Shared.Get(sprite), PullFlightSeconds);
+        Gameplay.GameManager.instance?.TargetObjectSubmissionInventory(rect.ScreenCenter, to, SpriteCatalog.Shared.Get(sprite), PullFlightSeconds);
     }
 
     private static void NotEnoughSpace() => InventoryButtons.instance?.ShowMessage(InventoryButtons.NotEnoughSpace);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Simmer.Data;
+using Simmer.Flow;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Rendering;
@@ -190,7 +191,7 @@ public partial class TileSpriteManager
         var picture = info.GetComponent<Image>();
         var from = picture?.RectTransform.ScreenCenter ?? System.Numerics.Vector2.Zero;
         var sprite = picture?.Sprite ?? (item is null ? null : SpriteCatalog.Shared.Get(item.m_sprite));
-        var manager = Scene.GameManager.instance;
+        var manager = Gameplay.GameManager.instance;
         int position = map?.GetEmptyTile() ?? -1;
         if (map is not null && item is not null && position >= 0 && map.ChangeTileForObjectives(position, item) is { } tile)
         {
@@ -213,9 +214,9 @@ public partial class TileSpriteManager
     }
 
     /// <summary>The card's coins fly from the card to the coin counter (they were paid at delivery) and the counters refresh.</summary>
-    private void CoinFlight(GameManager.Targets slot, int coins)
+    private void CoinFlight(OrderSlot slot, int coins)
     {
-        var manager = Scene.GameManager.instance;
+        var manager = Gameplay.GameManager.instance;
         if (manager is null) return;
         if (slot.coins is { } label && manager.coinsText.Count > 0)
             manager.GameplayUI?.CoinFlight(label.RectTransform.ScreenCenter, manager.coinsText[0].RectTransform.ScreenCenter, coins);

@@ -1,4 +1,3 @@
-using Simmer.Data;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
 

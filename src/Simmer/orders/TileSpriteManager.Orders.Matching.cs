@@ -1,10 +1,8 @@
 using System.Collections;
-using System.Numerics;
 using Simmer.Board;
+using Simmer.Data;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
-using Simmer.Runtime.Scene;
-using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 
 namespace Simmer.Orders;
@@ -47,15 +45,15 @@ public partial class TileSpriteManager
         return false;
     }
 
-    private IEnumerator Land(TileElement item, Targets card, int position, int cardIndex, bool scan)
+    private IEnumerator Land(TileElement item, OrderCard card, int position, int cardIndex, bool scan)
     {
         yield return Wait.Seconds(LandingDelay);
         var asked = card.target[position];
         int s = card.currentPos;
         if (item.IsAlive)
         {
-            Scene.GameManager.instance?.PlayTargetCreated(item.GameObject.Position);
-            Scene.GamePlayUiController.instance?.GenerateObject(item.GameObject, asked.m_type, asked.index);
+            Gameplay.GameManager.instance?.PlayTargetCreated(item.GameObject.Position);
+            Gameplay.GamePlayUiController.instance?.GenerateObject(item.GameObject, asked.m_type, asked.index);
         }
         SetValueOfTargetAmount(s, position, cardIndex);
         if (asked.RequiredNumber <= 0)
@@ -85,6 +83,6 @@ public partial class TileSpriteManager
     private static void Fly(TileElement item, Image box)
     {
         if (!item.IsAlive) return;
-        Scene.GameManager.instance?.TargetObjectSubmissionAnimation(item.GameObject.Position, box.RectTransform.ScreenCenter, box.Sprite ?? item.picture.Sprite);
+        Gameplay.GameManager.instance?.TargetObjectSubmissionAnimation(item.GameObject.Position, box.RectTransform.ScreenCenter, box.Sprite ?? item.picture.Sprite);
     }
 }

@@ -15,7 +15,7 @@ public partial class TileSpriteManager
     public const string objectiveTaskDark = "ui/item_slot";
 
     /// <summary>The cards of the current level: the save record's own list, so every change is saved with it.</summary>
-    public List<Targets> gameTargets = new();
+    public List<OrderCard> gameTargets = new();
 
     /// <summary>Sum of the experience of every asked item of the level.</summary>
     public float TotalXp;
@@ -37,7 +37,7 @@ public partial class TileSpriteManager
     // Scene wiring, set by the order bar's builder.
 
     /// <summary>The two slots of the bar.</summary>
-    public List<GameManager.Targets> orderSlots = new();
+    public List<OrderSlot> orderSlots = new();
 
     /// <summary>Per slot, the box through which its card is delivered.</summary>
     public List<TargetType> goButtons = new();

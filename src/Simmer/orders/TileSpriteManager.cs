@@ -4,7 +4,7 @@ using Simmer.Data;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Orders;
 
@@ -25,7 +25,7 @@ public partial class TileSpriteManager : SingletonFactory<TileSpriteManager>
     public List<int> IndexesOfFilledTiles = new();
 
     /// <summary>The items of a new board: family and level.</summary>
-    public List<LevelObjects> m_objects = new();
+    public List<AskedItem> m_objects = new();
 
     /// <summary>Catalogue records of the items to place; entry n goes with filled position n.</summary>
     public List<MakeUpObjectsType> TileSprites = new();

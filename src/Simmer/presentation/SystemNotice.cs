@@ -5,7 +5,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Presentation;
 

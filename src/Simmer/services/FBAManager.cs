@@ -1,7 +1,7 @@
 using System.Globalization;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Services;
 

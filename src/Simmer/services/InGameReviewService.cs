@@ -1,5 +1,3 @@
-using Simmer.Runtime.Scene;
-
 namespace Simmer.Services;
 
 /// <summary>

@@ -4,7 +4,7 @@ using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Services;
 

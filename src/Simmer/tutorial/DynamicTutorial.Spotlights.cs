@@ -4,8 +4,7 @@ using Simmer.Data;
 using Simmer.Orders;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
-using Simmer.Scene;
-using GameManager = Simmer.Scene.GameManager;
+using GameManager = Simmer.Gameplay.GameManager;
 
 namespace Simmer.Tutorial;
 

@@ -4,8 +4,8 @@ using Simmer.Orders;
 using Simmer.Runtime;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
-using Simmer.Scene;
-using GameManager = Simmer.Scene.GameManager;
+using Simmer.Utilities;
+using GameManager = Simmer.Gameplay.GameManager;
 
 namespace Simmer.Tutorial;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using Simmer.Board;
 using Simmer.Data;
+using Simmer.Gameplay;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
-using Simmer.Scene;
 using Simmer.Services;
 
 namespace Simmer.Tutorial;

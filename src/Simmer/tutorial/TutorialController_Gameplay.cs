@@ -5,7 +5,7 @@ using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Tutorial;
 

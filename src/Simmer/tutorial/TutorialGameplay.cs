@@ -1,6 +1,6 @@
 using Simmer.Data;
 using Simmer.Runtime.Scene;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Tutorial;
 

@@ -1,5 +1,5 @@
 using Simmer.Runtime.Scene;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Tutorial;
 

@@ -1,5 +1,4 @@
 using Simmer.Data;
-using Simmer.Orders;
 
 namespace Simmer.Tests.Board;
 
@@ -12,8 +11,8 @@ public class BoardLayoutContentTests
         IndexesOfFilledTiles = { 2, 0 },
         m_objects =
         {
-            new TileSpriteManager.LevelObjects { m_type = ObjectType.Bakery, index = 0 },
-            new TileSpriteManager.LevelObjects { m_type = ObjectType.Fruits, index = 1 },
+            new AskedItem { m_type = ObjectType.Bakery, index = 0 },
+            new AskedItem { m_type = ObjectType.Fruits, index = 1 },
         },
         IndexesOfWebbedTiles = { 1 },
         IndexesOfBoxTiles = { 2 },

@@ -1,5 +1,5 @@
 using Simmer.Runtime.UI;
-using Simmer.Scenes.Board;
+using Simmer.Screens.Board;
 using Simmer.Testing;
 
 namespace Simmer.Tests.Board;

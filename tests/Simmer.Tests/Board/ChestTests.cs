@@ -1,7 +1,7 @@
 using Simmer.Board;
 using Simmer.Data;
+using Simmer.Gameplay;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
 using Simmer.Testing;
 
 namespace Simmer.Tests.Board;
@@ -90,7 +90,7 @@ public class ChestTests
             offers.Add(game.CountLog("Analytics event OOE"));
             game.Advance(0.8); // the message has left
             // The offer stops board taps (and the tap clock) while it is open; the player closes it to tap again.
-            Simmer.Scene.GameManager.instance!.HideOutOfEnergyPanel();
+            Simmer.Gameplay.GameManager.instance!.HideOutOfEnergyPanel();
             game.Advance(0.8);
         }
 
@@ -212,7 +212,7 @@ public class ChestTests
             if (left > 0f)
             {
                 // A restart comes back through the menu, and the door's seconds count as well.
-                float door = how == Away.Restarted ? Simmer.Orders.DoorCloseLoading.SwitchDelay + Simmer.Orders.DoorCloseLoading.OpenDelay : 0f;
+                float door = how == Away.Restarted ? Simmer.Flow.DoorCloseLoading.SwitchDelay + Simmer.Flow.DoorCloseLoading.OpenDelay : 0f;
                 Assert.True(fridge.blockChest);
                 Assert.InRange(fridge.Chesttimer, left - door - 2.5f, left + 1.5f);
                 Assert.Equal(0, fridge.chestWait);

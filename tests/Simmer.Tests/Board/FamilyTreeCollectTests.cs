@@ -1,7 +1,6 @@
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Rendering;
-using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Testing;
 

@@ -1,6 +1,5 @@
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Runtime.Rendering;
 
 namespace Simmer.Tests.Board;
 

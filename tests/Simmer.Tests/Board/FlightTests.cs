@@ -1,7 +1,7 @@
 using System.Numerics;
+using Simmer.Gameplay;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
 using Simmer.Testing;
 
 namespace Simmer.Tests.Board;

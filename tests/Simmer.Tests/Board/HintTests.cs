@@ -3,9 +3,9 @@ using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Scene;
 using Simmer.Testing;
-using Card = Simmer.Orders.TileSpriteManager.Targets;
-using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
-using Manager = Simmer.Scene.GameManager;
+using Asked = Simmer.Data.AskedItem;
+using Card = Simmer.Data.OrderCard;
+using Manager = Simmer.Gameplay.GameManager;
 
 namespace Simmer.Tests.Board;
 

@@ -1,6 +1,6 @@
+using Simmer.Gameplay;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
 using Simmer.Testing;
 
 namespace Simmer.Tests.Board;

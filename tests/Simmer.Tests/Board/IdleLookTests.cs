@@ -1,7 +1,7 @@
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Scene;
-using Simmer.Scenes.Board;
+using Simmer.Screens.Board;
 
 namespace Simmer.Tests.Board;
 

@@ -1,7 +1,7 @@
 using Simmer.Data;
-using Simmer.Orders;
+using Simmer.Flow;
 using Simmer.Runtime.Logging;
-using Simmer.Scenes.Board;
+using Simmer.Screens.Board;
 using Simmer.Testing;
 
 namespace Simmer.Tests.Board;
@@ -31,8 +31,8 @@ public class LayoutTests
         IndexesOfFilledTiles = { 1, 0 },
         m_objects =
         {
-            new TileSpriteManager.LevelObjects { m_type = ObjectType.Bakery, index = 0 },
-            new TileSpriteManager.LevelObjects { m_type = ObjectType.Fruits, index = 1 },
+            new AskedItem { m_type = ObjectType.Bakery, index = 0 },
+            new AskedItem { m_type = ObjectType.Fruits, index = 1 },
         },
         IndexesOfWebbedTiles = { 2 },
         IndexesOfBoxTiles = { 3 },
@@ -54,7 +54,7 @@ public class LayoutTests
         }
         using var game = GameHarness.Start(options);
         var designer = DesignerBoard();
-        SwitchManager.instance!.GamePlayClone = e => BoardScene.Build(e, designer);
+        SwitchManager.instance!.GamePlayClone = c => BoardScene.Build(c, designer);
         game.EnterBoard();
 
         var expected = Enumerable.Range(0, 63).Select(_ => new Tile(ObjectType.None, 0, false, false, false, true)).ToArray();

@@ -1,8 +1,7 @@
 using Simmer.Data;
+using Simmer.Gameplay;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Scene;
-using Simmer.Scenes.Board;
 using Simmer.Services.Ads;
 using Simmer.Testing;
 

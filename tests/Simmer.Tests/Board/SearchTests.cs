@@ -1,6 +1,5 @@
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Testing;
 
 namespace Simmer.Tests.Board;
 

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Simmer.Data;
-using Simmer.Orders;
 
 namespace Simmer.Tests.Data;
 
@@ -34,11 +33,11 @@ public class SaveJsonTests
         {
             mtype = ObjectType.Fridge, level = 2, isEnabled = true, index = 31, isblocked = true, timeToBlock = 42.25f, chestWait = 1, ChestDrop = 2,
         });
-        var item = new TileSpriteManager.LevelObjects { m_type = ObjectType.Bakery, index = 1, RequiredNumber = 2, tempRequired = 2 };
+        var item = new AskedItem { m_type = ObjectType.Bakery, index = 1, RequiredNumber = 2, tempRequired = 2 };
         item.reward.xpPoint = 2;
         item.reward.rewardObjects.Add(new RewardObjects { mtype = ObjectType.Coin, level = 0 });
         var level = new LevelTargetData();
-        level.targets.Add(new TileSpriteManager.Targets { m_coins = 10, character = "portraits/customer_0", target = new[] { item }, isInitialized = true });
+        level.targets.Add(new OrderCard { m_coins = 10, character = "portraits/customer_0", target = new[] { item }, isInitialized = true });
         level.levelReward.gems = 2;
         d.targets.Add(level);
         d.inventory.Add(new Inventory { mtype = ObjectType.OldBriefCase, isBubbled = true });

@@ -1,5 +1,5 @@
-using Simmer.Orders;
-using Simmer.Scenes.Menu;
+using Simmer.Flow;
+using Simmer.Screens.Menu;
 using Simmer.Testing;
 
 namespace Simmer.Tests.Menu;

@@ -1,11 +1,10 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Simmer.Data;
-using Simmer.Menu;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Storage;
 using Simmer.Runtime.UI;
-using Simmer.Scenes.Settings;
+using Simmer.Screens.Settings;
 using Simmer.Services;
 using Simmer.Testing;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Simmer.Data;
 using Simmer.Menu;
 using Simmer.Runtime.UI;
-using Simmer.Scenes.Settings;
-using Simmer.Services;
+using Simmer.Screens.Settings;
 using Simmer.Testing;
 using Simmer.Tests.Data;
 

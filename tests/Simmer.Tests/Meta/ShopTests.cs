@@ -132,7 +132,7 @@ public class ShopTests
         var expected = basket.objects.SelectMany(o => Enumerable.Repeat((o.m_type, o.level), o.quantity)).OrderBy(x => x).ToList();
         Assert.Equal(expected, d.inventory.Select(i => (i.mtype, i.level)).OrderBy(x => x).ToList());
         game.RunFrames(2);
-        Assert.Equal("10", shop.myTopBar.GetComponent<Simmer.Scenes.Board.ShopBalances>()!.gems!.Value);
+        Assert.Equal("10", shop.myTopBar.GetComponent<Simmer.Screens.Board.ShopBalances>()!.gems!.Value);
 
         Assert.True(game.Click(buy)); // 10 gems left: refused
         Assert.Equal((10f, expected.Count), (d.m_gems, d.inventory.Count));

@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Flow;
 using Simmer.Orders;
 using Simmer.Runtime.Randomness;
 using Simmer.Runtime.Scene;
@@ -6,8 +7,8 @@ using Simmer.Runtime.UI;
 using Simmer.Services.Ads;
 using Simmer.Testing;
 using Simmer.Tests.Board;
-using Card = Simmer.Orders.TileSpriteManager.Targets;
-using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
+using Asked = Simmer.Data.AskedItem;
+using Card = Simmer.Data.OrderCard;
 
 namespace Simmer.Tests.Orders;
 

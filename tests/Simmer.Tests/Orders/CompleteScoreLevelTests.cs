@@ -1,4 +1,4 @@
-using Simmer.Orders;
+using Simmer.Flow;
 
 namespace Simmer.Tests.Orders;
 

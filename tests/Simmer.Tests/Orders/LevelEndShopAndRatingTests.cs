@@ -1,14 +1,15 @@
 using Simmer.Data;
+using Simmer.Flow;
 using Simmer.Meta;
 using Simmer.Orders;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Scenes.Rating;
+using Simmer.Screens.Rating;
 using Simmer.Services;
 using Simmer.Testing;
 using Simmer.Tests.Board;
-using Card = Simmer.Orders.TileSpriteManager.Targets;
-using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
+using Asked = Simmer.Data.AskedItem;
+using Card = Simmer.Data.OrderCard;
 
 namespace Simmer.Tests.Orders;
 

@@ -3,8 +3,8 @@ using Simmer.Orders;
 using Simmer.Runtime.UI;
 using Simmer.Testing;
 using Simmer.Tests.Board;
-using Card = Simmer.Orders.TileSpriteManager.Targets;
-using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
+using Asked = Simmer.Data.AskedItem;
+using Card = Simmer.Data.OrderCard;
 
 namespace Simmer.Tests.Orders;
 
@@ -48,7 +48,7 @@ public class OrderBarTests
         return game;
     }
 
-    private static GameManager.Targets Slot(GameHarness game, int s) => game.Board.Controller.orderSlots[s];
+    private static OrderSlot Slot(GameHarness game, int s) => game.Board.Controller.orderSlots[s];
 
     private static int Shown(GameHarness game, int s) =>
         Slot(game, s).Objective!.ActiveSelf ? Slot(game, s).targets[0].GetComponent<TargetType>()!.parentIndex : -1;

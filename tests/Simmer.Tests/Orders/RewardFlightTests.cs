@@ -3,8 +3,8 @@ using Simmer.Orders;
 using Simmer.Runtime.UI;
 using Simmer.Testing;
 using Simmer.Tests.Board;
-using Card = Simmer.Orders.TileSpriteManager.Targets;
-using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
+using Asked = Simmer.Data.AskedItem;
+using Card = Simmer.Data.OrderCard;
 
 namespace Simmer.Tests.Orders;
 
@@ -61,7 +61,7 @@ public class RewardFlightTests
         using var game = Ready(boardFull);
         var map = game.Board.Map;
         var controller = game.Board.Controller;
-        var ui = Simmer.Scene.GameManager.instance!.GameplayUI!;
+        var ui = Simmer.Gameplay.GameManager.instance!.GameplayUI!;
         var button = InventoryButtons.instance!.inventoryBox!;
 
         Assert.True(game.Click(controller.submitbuttons[0].GetComponent<Button>()!));
@@ -104,7 +104,7 @@ public class RewardFlightTests
             Assert.True(game.Click(game.Board.Controller.submitbuttons[0].GetComponent<Button>()!));
             game.Advance(0.3);
             Assert.Empty(game.Data.data.inventory);
-            Assert.Equal(1, Simmer.Scene.GameManager.instance!.GameplayUI!.FlightCount);
+            Assert.Equal(1, Simmer.Gameplay.GameManager.instance!.GameplayUI!.FlightCount);
             game = game.Restart();
             game.RunFrames(2);   // the save is read once the launch objects start
             var parked = Assert.Single(game.Data.data.inventory);

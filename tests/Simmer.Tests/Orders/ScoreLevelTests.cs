@@ -1,9 +1,8 @@
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Orders;
+using Simmer.Flow;
+using Simmer.Gameplay;
 using Simmer.Runtime.Scene;
-using Simmer.Runtime.UI;
-using Simmer.Scene;
 using Simmer.Testing;
 using Simmer.Tests.Board;
 

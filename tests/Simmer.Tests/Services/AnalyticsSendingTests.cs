@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Storage;
 using Simmer.Services;

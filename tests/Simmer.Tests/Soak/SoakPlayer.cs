@@ -1,8 +1,8 @@
 using Simmer.Board;
 using Simmer.Data;
+using Simmer.Flow;
 using Simmer.Orders;
 using Simmer.Runtime.Logging;
-using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Testing;
 
@@ -206,7 +206,7 @@ internal sealed class SoakPlayer : IDisposable
         for (int i = 0; i < 600; i++)
         {
             bool busy = DoorCloseLoading.Instance is { IsTransitioning: true }
-                || Simmer.Scene.GameManager.instance?.GameplayUI is { FlightCount: > 0 }
+                || Simmer.Gameplay.GameManager.instance?.GameplayUI is { FlightCount: > 0 }
                 || TileSpriteManager.instance is { emptyTileBlocker: true }
                 || (OnBoard && (Holders.Any(h => h.isTargetOn) || Game.Board.Controller.gameTargets.Any(ReadyButNotServable)));
             if (!busy && i >= 30) return;
@@ -252,7 +252,7 @@ internal sealed class SoakPlayer : IDisposable
                 Fail($"a card has all of {string.Join(" ", card.target.Select(t => $"{t.m_type}{t.index}"))} but cannot be served");
     }
 
-    private static bool ReadyButNotServable(TileSpriteManager.Targets card) =>
+    private static bool ReadyButNotServable(OrderCard card) =>
         card.shouldStart && !card.isGathered && card.target.Length > 0 && card.target.All(t => t.RequiredNumber == 0) && !card.allCompleted;
 
     private void CheckHolders()

@@ -34,7 +34,7 @@ internal sealed record SoakState(
         d.m_coins, d.m_gems, d.m_energy, d.MergeLevel);
 
     /// <summary>Every asked item of every level, in a fixed order.</summary>
-    public static IEnumerable<TileSpriteManager.LevelObjects> Asked(GameData d) =>
+    public static IEnumerable<AskedItem> Asked(GameData d) =>
         d.targets.SelectMany(l => l.targets).SelectMany(c => c.target);
 
     public static string Item(ObjectType type, int level, bool bubble) => bubble ? $"{type}{level}b" : $"{type}{level}";

@@ -2,7 +2,7 @@ using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.UI;
-using Simmer.Scenes.Board;
+using Simmer.Screens.Board;
 using Simmer.Testing;
 using Simmer.Tutorial;
 using static Simmer.Tests.Tutorial.TutorialRun;
@@ -18,7 +18,7 @@ public class BoardTutorialStepsTests
     {
         using var game = Start();
         game.RunFrames(2);
-        Simmer.Orders.DoorCloseLoading.Instance!.LoadDoorSceneLoading(Simmer.Orders.SceneName.Gameplay);
+        Simmer.Flow.DoorCloseLoading.Instance!.LoadDoorSceneLoading(Simmer.Flow.SceneName.Gameplay);
         while (TutorialController_Gameplay.instance is null) game.RunFrames(1);
         double made = game.Engine.Clock.Time;
         var c = Controller;
@@ -29,7 +29,7 @@ public class BoardTutorialStepsTests
         Assert.Equal(1, Pref(game, PrefKeys.MyTutorial));
         Assert.Equal(0, c.ShowingStep);
         // The board has been idle long enough for a merge hint, which would point elsewhere: none shows.
-        Assert.False(Simmer.Scene.GameManager.instance!.highlighter1!.ActiveSelf);
+        Assert.False(Simmer.Gameplay.GameManager.instance!.highlighter1!.ActiveSelf);
         Assert.True(InterfaceHidden(game));
         Assert.True(dark.mergeImage1!.ActiveSelf);
         Assert.False(dark.mergeImage2!.ActiveSelf || dark.chestImage!.ActiveSelf);

@@ -1,6 +1,6 @@
 using Simmer.Data;
 using Simmer.Orders;
-using Simmer.Scenes.Board;
+using Simmer.Screens.Board;
 using Simmer.Testing;
 using Simmer.Tests.Board;
 using Simmer.Tutorial;

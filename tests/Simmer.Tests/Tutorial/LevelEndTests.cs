@@ -1,11 +1,10 @@
 using Simmer.Data;
-using Simmer.Orders;
+using Simmer.Flow;
 using Simmer.Runtime.UI;
-using Simmer.Testing;
 using Simmer.Tests.Board;
+using Asked = Simmer.Data.AskedItem;
+using Card = Simmer.Data.OrderCard;
 using static Simmer.Tests.Tutorial.TutorialRun;
-using Card = Simmer.Orders.TileSpriteManager.Targets;
-using Asked = Simmer.Orders.TileSpriteManager.LevelObjects;
 
 namespace Simmer.Tests.Tutorial;
 

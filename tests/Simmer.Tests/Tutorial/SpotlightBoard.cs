@@ -6,7 +6,7 @@ using Simmer.Runtime.UI;
 using Simmer.Testing;
 using Simmer.Tests.Board;
 using Simmer.Tutorial;
-using GameManager = Simmer.Scene.GameManager;
+using GameManager = Simmer.Gameplay.GameManager;
 
 namespace Simmer.Tests.Tutorial;
 

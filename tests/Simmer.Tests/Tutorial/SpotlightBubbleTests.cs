@@ -1,5 +1,4 @@
 using Simmer.Data;
-using Simmer.Testing;
 using static Simmer.Tests.Tutorial.SpotlightBoard;
 
 namespace Simmer.Tests.Tutorial;

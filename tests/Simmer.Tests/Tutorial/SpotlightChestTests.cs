@@ -1,4 +1,3 @@
-using Simmer.Testing;
 using static Simmer.Tests.Tutorial.SpotlightBoard;
 
 namespace Simmer.Tests.Tutorial;

@@ -1,7 +1,6 @@
-using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.UI;
-using Simmer.Scenes.Board;
+using Simmer.Screens.Board;
 using Simmer.Testing;
 using Simmer.Tutorial;
 

@@ -1,5 +1,5 @@
 using Simmer.Runtime.Audio;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Presentation.Audio;
 

@@ -1,7 +1,7 @@
 using Simmer.Data;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Logging;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Presentation.Audio;
 

@@ -1,6 +1,6 @@
 using Simmer.Data;
 using Simmer.Runtime.Audio;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Presentation.Audio;
 

@@ -1,6 +1,5 @@
-using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
-using Simmer.Scene;
+using Simmer.Utilities;
 
 namespace Simmer.Services.Ads;
 

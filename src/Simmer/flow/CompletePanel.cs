@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Globalization;
+using Simmer.Board;
+using Simmer.Data;
+using Simmer.Runtime.Coroutines;
+using Simmer.Runtime.Randomness;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.UI;
+using Simmer.Services;
+using Simmer.Services.Ads;
+
+namespace Simmer.Flow;
+
+/// <summary>
+/// The level-completion panel: shows and pays the finished level's reward items and experience,
+/// offers to pay them once more for a rewarded advert, and leads on to the menu.
+/// </summary>
+public sealed class CompletePanel : Component
+{
+    public const int MaxRewards = 8;
+    public const int MinRewards = 5;
+
+    public List<Image> rewardImages = new();
+
+    /// <summary>"X n" under the row: how many items the panel pays.</summary>
+    public Text? rewardCount;
+
+    /// <summary>Gap between reward pictures; the shown ones are centred on the row. 0 leaves them where they are.</summary>
+    public float rewardSpacing;
+
+    public Text? playerLevel;
+    public GameObject? doubleRewardBtn;
+    public GameObject? claimBtn;
+    public GameObject? claimLevel1Btn;
+
+    /// <summary>The rating prompt opened together with this panel.</summary>
+    public bool ISshowingRatePanel;
+
+    /// <summary>The reward items shown, kept for the doubling.</summary>
+    public List<RewardObjects> ItemsDoubleReward = new();
+
+    /// <summary>The level-reward candidates of the catalogue.</summary>
+    public List<KitchenObject> temp = new();
+
+    private bool _doubled;
+
+    private static DataManager? Dm => DataManager.instance;
+
+    /// <summary>Fills the panel with the reward of level <paramref name="level"/> and pays it.</summary>
+    public void ShowReward(int level)
+    {
+        if (Dm is not { } dm) return;
+        GatherCandidates(dm);
+        var reward = LevelReward(dm, level);
+        var items = reward?.rewardObjects ?? new List<RewardObjects>();
+        TopUp(items, temp, Engine.Random);
+        if (playerLevel is not null) playerLevel.Value = (dm.data.playerLevel + 1).ToString(CultureInfo.InvariantCulture);
+
+        foreach (var picture in rewardImages) picture.GameObject.SetActive(false);
+        int shown = Math.Min(MaxRewards, items.Count);
+        for (int i = 0; i < shown; i++)
+        {
+            var item = items[i];
+            if (i < rewardImages.Count)
+            {
+                var picture = rewardImages[i];
+                picture.GameObject.SetActive(true);
+                if (dm.SearchElementData(item.level, item.mtype) is { } record) picture.Sprite = SpriteCatalog.Shared.Get(record.m_sprite);
+            }
+            dm.AddToInventory(item.mtype, item.level, false);
+        }
+        CentreRow(Math.Min(shown, rewardImages.Count));
+        if (rewardCount is not null) rewardCount.Value = "X " + shown.ToString(CultureInfo.InvariantCulture);
+
+        ItemsDoubleReward = items;
+        dm.data.m_xp += reward?.xpPoint ?? 0;
+        dm.Save();
+        Simmer.Gameplay.GameManager.instance?.UpdateGameCurrency();
+
+        bool past = dm.data.MergeLevel > 0;
+        doubleRewardBtn?.SetActive(past);
+        claimBtn?.SetActive(past);
+        claimLevel1Btn?.SetActive(!past);
+
+        GoogleAdMobController.ResetAdMerge(Engine.Prefs);
+        GoogleAdMobController.Instance?.ShowLevelCompletedAd();
+    }
+
+    private void CentreRow(int shown)
+    {
+        if (rewardSpacing <= 0f) return;
+        for (int i = 0; i < shown; i++)
+            if (rewardImages[i].GetComponent<RectTransform>() is { } rt)
+                rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - (shown - 1) * 0.5f) * rewardSpacing };
+    }
+
+    /// <summary>The claim button: the board is saved and the way leads on.</summary>
+    public void ContinueButton()
+    {
+        TileMap.instance?.SaveData();
+        LevelCompleteController.instance?.ContinueToNextLevel();
+    }
+
+    /// <summary>The double-reward button: a rewarded advert whose only listener is the doubling.</summary>
+    public void DoubleAd() => GoogleAdMobController.RequestRewardedAd(RewardDouble);
+
+    public void RewardDouble()
+    {
+        if (_doubled) return;
+        _doubled = true;
+        doubleRewardBtn?.SetActive(false);
+        StartCoroutine(DoubleAction());
+    }
+
+    public IEnumerator DoubleAction()
+    {
+        yield return Wait.Seconds(1f);
+        CompleteReward();
+        Simmer.Gameplay.GameManager.instance?.UpdateGameCurrency();
+        FBAManager.Instance?.LogCustomEventNoFunnel("reward2x");
+        Dm?.Save();
+        LevelCompleteController.instance?.ContinueToNextLevel();
+    }
+
+    /// <summary>The same items and the same experience once more.</summary>
+    public void CompleteReward()
+    {
+        if (Dm is not { } dm) return;
+        GatherCandidates(dm);
+        var reward = LevelReward(dm, dm.data.MergeLevel - 1);
+        if (reward is not null) TopUp(reward.rewardObjects, temp, Engine.Random);
+        foreach (var item in ItemsDoubleReward.Take(MaxRewards)) dm.AddToInventory(item.mtype, item.level, false);
+        dm.data.m_xp += reward?.xpPoint ?? 0;
+        dm.Save();
+        Simmer.Gameplay.GameManager.instance?.UpdateGameCurrency();
+    }
+
+    public static bool canLevelreward(ObjectType mtype) => mtype is >= ObjectType.DairyItem and <= ObjectType.TableWare;
+
+    /// <summary>
+    /// Tops a reward of four items or fewer up to five with random candidates (repeats allowed).
+    /// With no candidate the reward stays as authored rather than failing.
+    /// </summary>
+    public static void TopUp(List<RewardObjects> items, IReadOnlyList<KitchenObject> candidates, RandomSource random)
+    {
+        if (items.Count >= MinRewards || candidates.Count == 0) return;
+        while (items.Count < MinRewards)
+        {
+            var pick = candidates[random.Range(0, candidates.Count)];
+            items.Add(new RewardObjects { mtype = pick.m_type, level = pick.level, added = false });
+        }
+    }
+
+    /// <summary>Secondary level-0 items of the four reward families that have a picture and are marked as level rewards, in catalogue order.</summary>
+    public void GatherCandidates(DataManager dm)
+    {
+        temp = new List<KitchenObject>();
+        foreach (var entry in dm.KitchenObjects)
+        {
+            var o = entry.Objects;
+            if (o.m_source_Type == SourceType.Secondry && o.level == 0 && canLevelreward(o.m_type) && o.m_sprite.Length > 0 && o.isLevelReward)
+                temp.Add(new KitchenObject(o.m_type, o.level));
+        }
+    }
+
+    private static Rewards? LevelReward(DataManager dm, int level) =>
+        (uint)level < (uint)dm.data.targets.Count ? dm.data.targets[level].levelReward : null;
+}

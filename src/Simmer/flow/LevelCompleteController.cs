@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Simmer.Board;
+using Simmer.Data;
+using Simmer.Meta;
+using Simmer.Orders;
+using Simmer.Presentation.Audio;
+using Simmer.Runtime.Coroutines;
+using Simmer.Runtime.Logging;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.Tweening;
+using Simmer.Services;
+using Simmer.Utilities;
+
+namespace Simmer.Flow;
+
+/// <summary>
+/// The board's end of a level: the level counter rises, the panel opens, energy and the level's gems
+/// are paid, the reward is shown, and the way leads back to the menu once.
+/// </summary>
+public sealed class LevelCompleteController : SingletonFactory<LevelCompleteController>
+{
+    public const float EnergyReward = 25f;
+
+    /// <summary>From the panel opening to the reward being shown and paid.</summary>
+    public const float RewardDelay = 2.5f;
+
+    /// <summary>From the claim to the door closing.</summary>
+    public const float ContinueDelay = 1.3f;
+
+    /// <summary>After this level (the third) the way on leads through the shop.</summary>
+    public const int ShopLevel = 2;
+
+    /// <summary>This level's end (the fifth) asks for a rating.</summary>
+    public const int RatingLevel = 4;
+
+    public CompletePanel? complete;
+
+    /// <summary>The panel's object (its backdrop and card).</summary>
+    public GameObject? completePanel;
+
+    /// <summary>The merge level as it was when the level was finished.</summary>
+    public int level;
+
+    public bool IsGameCompleted;
+    public bool hasContinued;
+
+    /// <summary>The shop panel shown after the third level.</summary>
+    public ShopController? shophandler;
+
+    /// <summary>The board's shop overlay that <see cref="shophandler"/> lives in.</summary>
+    public GameplayShopHandler? shopOverlay;
+
+    /// <summary>Finds or makes the rating prompt; it may fail, and the level's end goes on regardless.</summary>
+    public Func<RateUspanel?>? ratePrompt;
+
+    private static DataManager? Dm => DataManager.instance;
+
+    protected override void Start()
+    {
+        if (IsDuplicate) return;
+        IsGameCompleted = false;
+        hasContinued = false;
+        completePanel?.SetActive(false);
+    }
+
+    /// <summary>Raised once every card of the level is delivered.</summary>
+    public void ShowLevelCompletePanel()
+    {
+        if (IsGameCompleted || Dm is not { } dm) return;
+        IsGameCompleted = true;
+        level = dm.data.MergeLevel;
+        LevelUp(dm);
+        var analytics = FBAManager.Instance;
+        analytics?.LogCustomEventNoFunnel("PlayerLevelUp_" + (dm.data.playerLevel + 1).ToString(CultureInfo.InvariantCulture));
+        analytics?.LogCustomEvent("Level" + (level + 1).ToString(CultureInfo.InvariantCulture) + "_com", level + 1);
+        if (Simmer.Gameplay.GameManager.instance is { } gm) gm.energyConsumed = 0;
+        // The board takes no more touches and shows no more hints: the level is over.
+        if (TileSpriteManager.instance is { } orders) orders.StopTileClick = true;
+        if (dm.data.m_map is { IsAlive: true } map)
+        {
+            map.StopSuggestionAnimation();
+            map.stopSuggestion = true;
+            map.tempMergeSuggestion = false;
+        }
+        StartCoroutine(SaveData());
+        StartCoroutine(OpenPanel());
+        if (level == RatingLevel) OpenRatePrompt();
+    }
+
+    private void OpenRatePrompt()
+    {
+        if (complete is not null) complete.ISshowingRatePanel = true;
+        try
+        {
+            ratePrompt?.Invoke()?.EnableRateUs();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The rating prompt did not open: " + e.Message);
+        }
+    }
+
+    private void LevelUp(DataManager dm)
+    {
+        var data = dm.data;
+        if (data.GameplayTutorialStep == 0 && data.MergeLevel == 1)
+        {
+            FBAManager.Instance?.LogCustomEventNoFunnel("tuto_com");
+            data.GameplayTutorialStep++;
+            dm.Save();
+            dm.ContinueStory = true;
+        }
+        FBAManager.Instance?.LogCustomEvent("MLvl_com" + data.MergeLevel.ToString(CultureInfo.InvariantCulture), data.MergeLevel);
+        dm.LevelUpMergeLevel();
+    }
+
+    private IEnumerator OpenPanel()
+    {
+        // The last card's rewards fly out first; the panel covers the board afterwards.
+        yield return Wait.While(() => TileSpriteManager.instance is { emptyTileBlocker: true });
+        completePanel?.SetActive(true);
+        if (complete is { } panel) PopIn(panel.GameObject);
+        SFXManagement.Instance?.PlayLevelCompletedSound();
+        yield return Wait.Seconds(RewardDelay);
+        complete?.ShowReward(level);
+    }
+
+    private static void PopIn(GameObject card)
+    {
+        card.LocalScale = new Vector3(0.6f);
+        card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
+    }
+
+    /// <summary>The level's energy and gems, paid while the panel plays.</summary>
+    public IEnumerator SaveData()
+    {
+        yield return Wait.Seconds(2.25f);
+        Dm?.AddEnergy(EnergyReward);
+        yield return Wait.Seconds(1.35f);
+        SaveLevelData();
+        Simmer.Gameplay.GameManager.instance?.UpdateGameCurrency();
+    }
+
+    public void SaveLevelData()
+    {
+        if (Dm is not { } dm) return;
+        var levels = dm.makeUpLevels.makeUpLevelData;
+        if ((uint)level >= (uint)levels.Count) return;
+        dm.AddGems(levels[level].m_LevelGems);
+    }
+
+    /// <summary>
+    /// The panel's way on. After the third level every press opens the shop, and the shop's close
+    /// button goes on; otherwise the board is saved and the door leads back to the menu, once.
+    /// </summary>
+    public void ContinueToNextLevel()
+    {
+        if (hasContinued) return;
+        if (level == ShopLevel && shophandler is { } shop && shopOverlay is { } overlay)
+        {
+            // One listener each however often the player presses: the close notice is one-shot.
+            shop.CloseEvent -= RateUsCAllBack;
+            shop.CloseEvent += RateUsCAllBack;
+            shop.CloseEvent -= ShopCloseBtn;
+            shop.CloseEvent += ShopCloseBtn;
+            overlay.OpenShopPanel();
+            return;
+        }
+        ShopCloseBtn();
+    }
+
+    /// <summary>The completion card pops back in as the shop closes over it.</summary>
+    public void RateUsCAllBack()
+    {
+        if (complete is { } panel && panel.GameObject.ActiveInHierarchy) PopIn(panel.GameObject);
+    }
+
+    /// <summary>Saves the board and goes back to the menu behind the door, once.</summary>
+    public void ShopCloseBtn()
+    {
+        if (hasContinued) return;
+        hasContinued = true;
+        TileMap.instance?.SaveData();
+        Tutorial.BoardTutorial.LevelCompleteLeft();
+        StartCoroutine(ToMenu());
+    }
+
+    private static IEnumerator ToMenu()
+    {
+        yield return Wait.Seconds(ContinueDelay);
+        DoorCloseLoading.Instance?.LoadDoorSceneLoading(SceneName.MainMenu);
+    }
+}

@@ -1,0 +1,173 @@
+using Simmer.Runtime;
+using Simmer.Runtime.Logging;
+using Simmer.Runtime.Scene;
+
+namespace Simmer.Flow;
+
+/// <summary>
+/// Swaps the menu tree and the board tree. Both are made fresh from their templates on every switch;
+/// only the long-lived launch objects, the save record and the preferences carry state across.
+/// </summary>
+/// <remarks>
+/// The outgoing tree is destroyed before the incoming one is made. Made the other way round, a board
+/// reload (board to board) would meet the old tree's one-per-tree controllers still alive and the
+/// new ones would destroy themselves.
+/// </remarks>
+public sealed class SwitchManager : Component
+{
+    /// <summary>What a loaded engine scene becomes when its name is none of the two trees'.</summary>
+    public const string UnknownSceneMessage = "No scene is registered under this name: ";
+
+#pragma warning disable IDE1006 // the scene data names these so
+    private static SwitchManager? _instance;
+
+    /// <summary>The switch of this run, or none.</summary>
+    public static SwitchManager? instance
+    {
+        get => _instance is { IsAlive: true } ? _instance : null;
+        set => _instance = value;
+    }
+#pragma warning restore IDE1006
+
+    /// <summary>What every tree is built with; set by the launch scene.</summary>
+    public GameContext? Context;
+
+    /// <summary>Makes the menu tree.</summary>
+    public Func<GameContext, GameObject>? MainMenuClone;
+
+    /// <summary>Makes the board tree.</summary>
+    public Func<GameContext, GameObject>? GamePlayClone;
+
+    /// <summary>The live menu tree, or none.</summary>
+    public GameObject? MainMenu;
+
+    /// <summary>The live board tree, or none.</summary>
+    public GameObject? Gameplay;
+
+    /// <summary>Set to switch to the menu on the next frame.</summary>
+    public bool menu;
+
+    /// <summary>Set to switch to the board on the next frame.</summary>
+    public bool Game;
+
+    /// <summary>
+    /// Engine scenes other than the one holding the two trees (the old level-selection screen),
+    /// by name. Loading one replaces every tree.
+    /// </summary>
+    public Dictionary<string, Func<GameContext, GameObject>> OtherScenes { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The live tree of another engine scene, or none.</summary>
+    public GameObject? OtherScene { get; private set; }
+
+    private string? _pendingScene;
+
+    /// <summary>Raised after every switch with the tree that was made.</summary>
+    public event Action<GameObject>? Switched;
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.KeepAcrossTreeSwitches();
+    }
+
+    /// <summary>True once the switch has opened its first tree.</summary>
+    public bool HasStarted { get; private set; }
+
+    protected override void Start()
+    {
+        HasStarted = true;
+        OnMainMenu();
+    }
+
+    protected override void Update()
+    {
+        if (menu)
+        {
+            menu = false;
+            OnMainMenu();
+        }
+        if (Game)
+        {
+            Game = false;
+            InGamePlay();
+        }
+        if (_pendingScene is { } name)
+        {
+            _pendingScene = null;
+            SwitchToScene(name);
+        }
+    }
+
+    /// <summary>A fresh board tree replaces whatever tree is live (an older board tree too).</summary>
+    public void InGamePlay()
+    {
+        EndTrees();
+        Gameplay = Make(GamePlayClone, "board");
+    }
+
+    public void GamePlayScene() => InGamePlay();
+
+    /// <summary>A fresh menu tree replaces whatever tree is live.</summary>
+    public void OnMainMenu()
+    {
+        EndTrees();
+        MainMenu = Make(MainMenuClone, "menu");
+    }
+
+    public void MainMenuScene() => OnMainMenu();
+
+    /// <summary>
+    /// Loads an engine scene by name, as an asynchronous load does: it takes effect on the next
+    /// frame. "Gameplay" is the board; the old level-selection screen and any other registered scene
+    /// by its name; every other name of <see cref="SceneName"/> opens the menu.
+    /// </summary>
+    public void LoadSceneAsync(string sceneName) => _pendingScene = sceneName;
+
+    /// <summary>Loads the scene at a place in the build list, which follows <see cref="SceneName"/>.</summary>
+    public void LoadSceneAsync(int buildIndex) => LoadSceneAsync(((SceneName)buildIndex).ToString());
+
+    private void SwitchToScene(string name)
+    {
+        if (OtherScenes.TryGetValue(name, out var template))
+        {
+            EndTrees();
+            OtherScene = template(RequireContext());
+            Switched?.Invoke(OtherScene);
+            return;
+        }
+        if (!Enum.TryParse<SceneName>(name, ignoreCase: false, out var scene) || !Enum.IsDefined(scene))
+        {
+            Log.Warning(UnknownSceneMessage + name);
+            return;
+        }
+        if (scene == SceneName.Gameplay) InGamePlay();
+        else OnMainMenu();
+    }
+
+    private void EndTrees()
+    {
+        // Only the trees themselves: objects a tree made as roots of their own (the board's level
+        // object) are ended by their makers, and the launch objects' own panels stay.
+        MainMenu?.Destroy();
+        Gameplay?.Destroy();
+        OtherScene?.Destroy();
+        MainMenu = null;
+        Gameplay = null;
+        OtherScene = null;
+    }
+
+    private GameObject? Make(Func<GameContext, GameObject>? template, string what)
+    {
+        if (template is null)
+        {
+            Log.Warning($"No {what} tree is registered.");
+            return null;
+        }
+        var tree = template(RequireContext());
+        Switched?.Invoke(tree);
+        return tree;
+    }
+
+    private GameContext RequireContext() =>
+        Context ?? throw new InvalidOperationException("The tree switch has no context: the launch scene sets it before the first switch.");
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Globalization;
+using Simmer.Data;
+using Simmer.Runtime;
+using Simmer.Runtime.Coroutines;
+using Simmer.Runtime.Scene;
+using Simmer.Runtime.UI;
+
+namespace Simmer.Gameplay;
+
+/// <summary>
+/// A board opened from the level-selection screen plays as a score level: the level's strip shows, the
+/// level's clock runs, and when it runs out the score is counted and the level-complete panel follows.
+/// A board opened any other way never shows any of it.
+/// </summary>
+public sealed class ScoreRun : Component
+{
+    private static WeakReference<Engine>? _armedFor;
+
+    /// <summary>The strip shown during the run.</summary>
+    public GameObject? strip;
+
+    /// <summary>The score counter, shown when the clock runs out.</summary>
+    public CountScore? counter;
+
+    /// <summary>The clock's label.</summary>
+    public Text? clock;
+
+    /// <summary>Seconds left; the level's time limit at the start.</summary>
+    public float timeLeft;
+
+    /// <summary>The run is on (the board came from the level selection).</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>The next board of this engine plays the selected level as a score level.</summary>
+    public static void Arm(Engine engine) => _armedFor = new WeakReference<Engine>(engine);
+
+    protected override void Start()
+    {
+        bool armed = _armedFor is not null && _armedFor.TryGetTarget(out var e) && e == Engine;
+        if (armed) _armedFor = null;
+        strip?.SetActive(armed);
+        counter?.GameObject.SetActive(false);
+        if (!armed || DataManager.instance is not { } dm) return;
+        var levels = dm.m_levelData.m_levels;
+        timeLeft = (uint)dm.m_LevelSelected < (uint)levels.Count ? levels[dm.m_LevelSelected].m_time : 0f;
+        IsRunning = true;
+        StartCoroutine(Clock());
+    }
+
+    private IEnumerator Clock()
+    {
+        while (timeLeft > 0f)
+        {
+            ShowClock();
+            yield return Wait.Seconds(1f);
+            timeLeft -= 1f;
+        }
+        EndRun();
+    }
+
+    private void ShowClock()
+    {
+        if (clock is null) return;
+        int s = (int)MathF.Max(0f, MathF.Ceiling(timeLeft));
+        clock.Value = (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The level's time is up: the score is counted.</summary>
+    public void EndRun()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        timeLeft = 0f;
+        ShowClock();
+        if (counter is null) return;
+        counter.GameObject.SetActive(true);
+        counter.CompleteLevel();
+    }
+}

@@ -1,0 +1,96 @@
+using Simmer.Data;
+using Simmer.Flow;
+using Simmer.Runtime;
+using Simmer.Runtime.Assets;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.Scene;
+using Simmer.Services;
+using Simmer.Services.Ads;
+using Simmer.Utilities;
+
+namespace Simmer.Screens;
+
+/// <summary>
+/// Builds the launch scene: the long-lived objects first, then the tree switch, which opens the menu.
+/// The desktop window and the test harness both start the game through here.
+/// </summary>
+public static class GameApp
+{
+    /// <param name="backend">The analytics backend; the desktop stand-ins when not given.</param>
+    /// <param name="ads">The advert network; the local one with its default settings when not given.</param>
+    public static void Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null)
+    {
+        engine.MakeCurrent();
+        LoadPictures(engine);
+        var context = BuildLaunchObjects(engine, backend, ads);
+        BuildSwitch(context);
+    }
+
+    /// <summary>
+    /// The tree switch, with the templates of the two trees and of the old level-selection screen;
+    /// it opens the menu when it starts.
+    /// </summary>
+    private static void BuildSwitch(GameContext context)
+    {
+        var go = new GameObject(nameof(SwitchManager), engine: context.Engine);
+        var switcher = go.AddComponent<SwitchManager>(s =>
+        {
+            s.Context = context;
+            s.MainMenuClone = Menu.MenuTree.Build;
+            s.GamePlayClone = Board.BoardScene.Build;
+        });
+        switcher.OtherScenes[Menu.LevelSelectionScreen.SceneName] = Menu.LevelSelectionScreen.Build;
+    }
+
+    /// <summary>Registers every picture once per process; the headers are all that is read.</summary>
+    private static void LoadPictures(Engine engine)
+    {
+        var catalog = SpriteCatalog.Shared;
+        if (catalog.Count > 0) return;
+        string? assets = AssetPaths.Find(engine.Folder.Files);
+        if (assets is null)
+        {
+            Runtime.Logging.Log.Warning("The game's pictures were not found; showing placeholders.");
+            return;
+        }
+        PictureLibrary.Scan(engine.Folder.Files, AssetPaths.Pictures(assets)).RegisterAll(catalog);
+    }
+
+    private static GameContext BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads)
+    {
+        var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
+        var data = new GameObject("DataManager", engine: engine).AddComponent<DataManager>(dm =>
+        {
+            content.ApplyTo(dm);
+            dm.volumeControl = engine.Audio.Mixer;
+        });
+        // After the data object, so the players start with the saved volumes; the music starts at launch.
+        Presentation.Audio.GameAudio.BuildLaunchObjects(engine);
+
+        var runner = new GameObject("CoroutineRunner", engine: engine);
+        runner.AddComponent<CoroutineRunner>();
+
+        var analytics = new GameObject("FBAManager", engine: engine);
+        var manager = analytics.AddComponent<FBAManager>(m => m.Backend = backend ?? DesktopBackend.Create(engine));
+
+        var adverts = new GameObject("GoogleAdMobController", engine: engine);
+        var controller = adverts.AddComponent<GoogleAdMobController>(c =>
+        {
+            c.Network = ads ?? new LocalAdNetwork(engine);
+            c.Settings = AdSettings.Defaults;
+        });
+        WireServices();
+        Presentation.SystemNotice.Build(engine);
+        Door.DoorPanel.Build(engine);
+        return new GameContext(engine, data, content, manager, controller);
+    }
+
+    /// <summary>The data object and the analytics manager know each other only through these two seams.</summary>
+    private static void WireServices()
+    {
+        GameAnalytics.Sink = static (name, _) => FBAManager.Instance?.LogCustomEventNoFunnel(name);
+        FBAManager.PlayerState = static () => DataManager.instance is { } dm
+            ? (dm.data.introCompleted, dm.data.GameplayTutorialStep)
+            : FBAManager.NoPlayerState();
+    }
+}

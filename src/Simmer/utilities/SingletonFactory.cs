@@ -1,0 +1,35 @@
+using Simmer.Runtime.Scene;
+
+namespace Simmer.Utilities;
+
+/// <summary>
+/// Base of a component of which one object lives per scene tree. Nothing clears
+/// <see cref="instance"/>: when the tree closes its object dies and the slot reads as empty, so the
+/// copy in the next tree takes it.
+/// </summary>
+public abstract class SingletonFactory<T> : Component where T : SingletonFactory<T>
+{
+    private static T? _instance;
+
+#pragma warning disable IDE1006 // the game's code names this field in lower case
+    /// <summary>The tree's object, or none.</summary>
+    public static T? instance
+    {
+        get => _instance is { IsAlive: true } ? _instance : null;
+        set => _instance = value;
+    }
+#pragma warning restore IDE1006
+
+    protected bool IsDuplicate { get; private set; }
+
+    protected override void Awake()
+    {
+        if (instance is not null && !ReferenceEquals(instance, this))
+        {
+            IsDuplicate = true;
+            GameObject.Destroy();
+            return;
+        }
+        instance = (T)this;
+    }
+}
