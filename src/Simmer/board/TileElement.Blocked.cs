@@ -10,11 +10,7 @@ public partial class TileElement
     public void BoxElement()
     {
         tileCollider.Enabled = false;
-        if (_dataManger is { } dm && dm.Boxes.Length > 0)
-        {
-            dm.currentBox = (dm.currentBox + 1) % dm.Boxes.Length;
-            SetPicture(dm.Boxes[dm.currentBox]);
-        }
+        if (_dataManger?.NextBoxPicture() is { } box) SetPicture(box);
         picture.Enabled = true;
         isBoxed = true;
         _tileMap?.RemoveTileWebbedVisual(this);

@@ -76,11 +76,8 @@ public partial class TileMap
         RestoreBubbles(data);
         yield return null;
 
-        data.m_map = this;
         data.isFirstMap = true;
         dm.Save();
-        data.test.Clear();
-        data.test.AddRange(SetOfTiles);
         IsLaidOut = true;
     }
 

@@ -63,7 +63,6 @@ public partial class TileMap
         var holders = tsm?.tileRefernces;
         if (dm is null || holders is null) return;
         var data = dm.data;
-        data.test.Clear();
 
         // The records are rewritten in place: this runs every frame while an item is held.
         var records = data.savedObjects;

@@ -58,13 +58,6 @@ public partial class TileMap : SingletonFactory<TileMap>
 
     static TileMap() => PhysicsLayers.Define(TileLayer, TileLayerName);
 
-    protected override void Awake()
-    {
-        base.Awake();
-        if (IsDuplicate) return;
-        SceneHooks.CountShownBoardItems = static (level, family) => instance?.CountShown(level, family) ?? 0;
-    }
-
     protected override void Start()
     {
         if (IsDuplicate) return;

@@ -24,12 +24,14 @@ public sealed partial class DataManager
     {
         data.m_coins += i;
         Save();
+        RaiseBalancesChanged();
     }
 
     public void AddGems(float i)
     {
         data.m_gems += i;
         Save();
+        RaiseBalancesChanged();
     }
 
     /// <summary>No cap: rewards may lift energy above 100.</summary>
@@ -37,12 +39,14 @@ public sealed partial class DataManager
     {
         data.m_energy += i;
         Save();
+        RaiseBalancesChanged();
     }
 
     public void AddCash(float i)
     {
         data.m_Cash += i;
         Save();
+        RaiseBalancesChanged();
     }
 
     /// <summary>Stars have no operation that raises them.</summary>
@@ -51,7 +55,11 @@ public sealed partial class DataManager
     }
 
     /// <summary>Adds energy without saving; the caller's next save carries it.</summary>
-    public void AddEnergyInDataSaver(float i) => data.m_energy += i;
+    public void AddEnergyInDataSaver(float i)
+    {
+        data.m_energy += i;
+        RaiseBalancesChanged();
+    }
 
     /// <summary>Trades gems for energy; the caller has checked the gems.</summary>
     public void BuyEnergyWithGem(float GemCost, float EnergyAward)
@@ -60,6 +68,7 @@ public sealed partial class DataManager
         AddGemsSpent(GemCost);
         data.m_energy += EnergyAward;
         Save();
+        RaiseBalancesChanged();
     }
 
     /// <summary>One gem for two energy, when there is a whole gem.</summary>
@@ -69,14 +78,14 @@ public sealed partial class DataManager
         data.m_gems -= 1;
         data.m_energy += 2;
         Save();
-        SceneHooks.RefreshLevelSelectionBalance?.Invoke();
+        RaiseBalancesChanged();
         AddGemsSpent(1);
     }
 
-    /// <summary>A rewarded advert for energy has paid: two energy, saved a second later.</summary>
+    /// <summary>A rewarded advert for energy has paid: two energy, saved (and announced) a second later.</summary>
     public void AddEnergyWithReward()
     {
-        SceneHooks.ClearLevelSelectionAd?.Invoke();
+        RaiseEnergyAdvertPaid();
         data.m_energy += 2;
         StartCoroutine(SaveAfterReward());
     }
@@ -85,7 +94,7 @@ public sealed partial class DataManager
     {
         yield return Wait.Seconds(1f);
         Save();
-        SceneHooks.RefreshLevelSelectionBalance?.Invoke();
+        RaiseBalancesChanged();
     }
 
     /// <summary>Seconds until energy is full, counting whole periods (the one under way is not subtracted).</summary>

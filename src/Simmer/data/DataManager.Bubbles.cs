@@ -1,6 +1,6 @@
 namespace Simmer.Data;
 
-// The bubble table, and the flag operations on blocked tiles that the board and the information box share.
+// The bubble table, the turn of box pictures, and the flag operations on a blocked tile's record.
 public sealed partial class DataManager
 {
     /// <summary>Seconds every bubble lasts.</summary>
@@ -36,10 +36,23 @@ public sealed partial class DataManager
         timeToSpawn = time,
     };
 
+    /// <summary>
+    /// The next closed-box picture in turn, wrapping at the end; the turn starts past the first, so
+    /// the first box of a run shows the second picture. None when there are no box pictures.
+    /// </summary>
+    public string? NextBoxPicture()
+    {
+        if (Boxes.Length == 0) return null;
+        currentBox = (currentBox + 1) % Boxes.Length;
+        return Boxes[currentBox];
+    }
+
+    // The tile's saved flags; the board's holders do the same to their live state (board/TileElement).
+
     /// <summary>Clears the bubble flag only.</summary>
-    public void Unbubble(Board.TileElement holder) => holder.isBubble = false;
+    public void Unbubble(ObjectsSave tile) => tile.isBubble = false;
 
-    public void BoxElement(Board.TileElement holder) => holder.BoxElement();
+    public void BoxElement(ObjectsSave tile) => tile.isBox = true;
 
-    public void UnBoxElement(Board.TileElement holder) => holder.UnBoxElement();
+    public void UnBoxElement(ObjectsSave tile) => tile.isBox = false;
 }

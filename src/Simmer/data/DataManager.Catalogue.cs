@@ -27,10 +27,6 @@ public sealed partial class DataManager
         return -1;
     }
 
-    /// <summary>How many items of that level and family the board shows now.</summary>
-    public int SearchElementDataNumber(int index, ObjectType m_type) =>
-        SceneHooks.CountShownBoardItems?.Invoke(index, m_type) ?? 0;
-
     /// <summary>Every record of the family in catalogue order. The answer is one reused list: the next call refills it.</summary>
     public List<MakeUpObjectsType> Family(ObjectType m_type)
     {

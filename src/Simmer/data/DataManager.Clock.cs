@@ -1,5 +1,3 @@
-using Simmer.Runtime.Logging;
-
 namespace Simmer.Data;
 
 // The energy clock, the launch counter of the day and the clock text of timers.
@@ -17,20 +15,6 @@ public sealed partial class DataManager
         energyTime = EnergyPeriod;
         if (data.m_energy <= EnergyCap - 1f) AddEnergy(1);
         Save();
-        Refresh(SceneHooks.RefreshMainMenuBalance);
-        Refresh(SceneHooks.RefreshBoardBalance);
-    }
-
-    private static void Refresh(Action? display)
-    {
-        try
-        {
-            display?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Balance display refresh failed: {e.Message}");
-        }
     }
 
     /// <summary>

@@ -4,13 +4,13 @@ namespace Simmer.Data;
 // and the storage (items the player parks). The last entry of each is the top.
 public sealed partial class DataManager
 {
-    /// <summary>Parks an item in the inventory, keeps produced items above generators, saves and refreshes the button.</summary>
+    /// <summary>Parks an item in the inventory, keeps produced items above generators, saves and announces the change.</summary>
     public void AddToInventory(ObjectType t, int level, bool isbubble)
     {
         data.inventory.Add(new Inventory { mtype = t, level = level, isBubbled = isbubble });
         OrderInventory();
         Save();
-        Orders.InventoryButtons.instance?.EnableDisableInventory(true);
+        RaiseInventoryChanged();
     }
 
     /// <summary>
@@ -36,21 +36,21 @@ public sealed partial class DataManager
     public void AddToStorage(ObjectType t, int level)
     {
         data.storage.Add(new Inventory { mtype = t, level = level });
-        Orders.InventoryButtons.instance?.EnableDisableStorage(true);
+        RaiseStorageChanged();
     }
 
     public void RemoveFromInventory(ObjectType t, int level)
     {
         int at = data.inventory.FindIndex(e => e.mtype == t && e.level == level);
         if (at >= 0) data.inventory.RemoveAt(at);
-        Orders.InventoryButtons.instance?.EnableDisableInventory(true);
+        RaiseInventoryChanged();
     }
 
     public void RemoveFromStorage(ObjectType t, int level)
     {
         int at = data.storage.FindIndex(e => e.mtype == t && e.level == level);
         if (at >= 0) data.storage.RemoveAt(at);
-        Orders.InventoryButtons.instance?.EnableDisableStorage(true);
+        RaiseStorageChanged();
     }
 
     public int GetInventoryLength() => data.inventory.Count;

@@ -15,7 +15,6 @@ public sealed partial class DataManager
 
     private void RunStartup()
     {
-        dailyReward?.KeepAcrossTreeSwitches();
         var prefs = Engine.Prefs;
 
         // Preferences that were lost or damaged beyond their last good copy leave none of the marker
@@ -118,7 +117,11 @@ public sealed partial class DataManager
         PadItemInfo(data);
 
         if (data.m_energy + units <= EnergyCap) AddEnergy(units);
-        else if (data.m_energy < EnergyCap) data.m_energy = EnergyCap;
+        else if (data.m_energy < EnergyCap)
+        {
+            data.m_energy = EnergyCap;
+            RaiseBalancesChanged();
+        }
         return true;
     }
 

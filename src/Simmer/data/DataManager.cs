@@ -1,4 +1,3 @@
-using Simmer.Runtime.Audio;
 using Simmer.Runtime.Scene;
 using Simmer.Utilities;
 
@@ -23,14 +22,8 @@ public sealed partial class DataManager : Singleton<DataManager>
 
     public bool dailyRewardShown;
 
-    /// <summary>The daily-reward panel; kept across tree switches with the data object.</summary>
-    public GameObject? dailyReward;
-
     /// <summary>Prices for freeing webbed tiles.</summary>
     public List<int> webbedPrice = new();
-
-    /// <summary>The mixer the volume settings drive.</summary>
-    public AudioMixer? volumeControl;
 
     /// <summary>Sprite keys of the closed-box pictures.</summary>
     public string[] Boxes = Array.Empty<string>();

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Simmer.Board;
 
 namespace Simmer.Data;
 
@@ -36,18 +35,9 @@ public sealed class GameData
     public int tutorialSteps;
     public bool allStepsCompleted;
 
-    /// <summary>Live references to the board's items while the board runs; not stored.</summary>
-    [JsonIgnore] public List<TileElement> test = new();
-
     public int playerLevel;
     public List<ObjectsSave> savedObjects = new();
     public bool isFirstMap;
-
-    /// <summary>Not stored.</summary>
-    [JsonIgnore] public List<TileElement> tileElements = new();
-
-    /// <summary>The running board, while there is one; not stored.</summary>
-    [JsonIgnore] public TileMap? m_map;
 
     /// <summary>The orders of every board level, with their progress.</summary>
     public List<LevelTargetData> targets = new();

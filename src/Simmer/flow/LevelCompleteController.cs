@@ -78,7 +78,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         if (Simmer.Gameplay.GameManager.instance is { } gm) gm.energyConsumed = 0;
         // The board takes no more touches and shows no more hints: the level is over.
         if (TileSpriteManager.instance is { } orders) orders.StopTileClick = true;
-        if (dm.data.m_map is { IsAlive: true } map)
+        if (TileMap.instance is { IsLaidOut: true } map)
         {
             map.StopSuggestionAnimation();
             map.stopSuggestion = true;

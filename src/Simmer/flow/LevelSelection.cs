@@ -73,9 +73,26 @@ public sealed class LevelSelection : Component
         RefreshCurrencies();
         if (DataManager.instance is { } dm) m_music?.SetFloat(MusicParameter, dm.data.M_Music);
         m_timers = StartCoroutine(Countdown());
-        SceneHooks.RefreshLevelSelectionBalance = static () => Live?.RefreshCurrencies();
-        SceneHooks.ClearLevelSelectionAd = static () => { if (Live is { } screen) screen.m_playAd = false; };
+        _listened = DataManager.instance;
+        if (_listened is null) return;
+        _listened.BalancesChanged += OnBalancesChanged;
+        _listened.EnergyAdvertPaid += OnEnergyAdvertPaid;
     }
+
+    /// <summary>The data object this screen listens to while it is on view.</summary>
+    private DataManager? _listened;
+
+    protected override void OnDestroy()
+    {
+        if (_listened is null) return;
+        _listened.BalancesChanged -= OnBalancesChanged;
+        _listened.EnergyAdvertPaid -= OnEnergyAdvertPaid;
+        _listened = null;
+    }
+
+    private void OnBalancesChanged(Balances _) => RefreshCurrencies();
+
+    private void OnEnergyAdvertPaid() => m_playAd = false;
 
     public void RefreshCurrencies()
     {

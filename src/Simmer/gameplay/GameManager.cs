@@ -60,14 +60,26 @@ public partial class GameManager : SingletonFactory<GameManager>
 
     private static DataManager? Data => DataManager.instance;
 
+    /// <summary>The data object whose balance changes this bar shows, while the board tree lives.</summary>
+    private DataManager? _listened;
+
     protected override void Awake()
     {
         base.Awake();
         if (IsDuplicate) return;
         targetCount = 0;
         targetToPopulate = 0;
-        SceneHooks.RefreshBoardBalance = static () => instance?.UpdateGameCurrency();
+        _listened = Data;
+        if (_listened is not null) _listened.BalancesChanged += OnBalancesChanged;
     }
+
+    protected override void OnDestroy()
+    {
+        if (_listened is not null) _listened.BalancesChanged -= OnBalancesChanged;
+        _listened = null;
+    }
+
+    private void OnBalancesChanged(Balances _) => UpdateGameCurrency();
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Simmer.Data;
 using Simmer.Presentation.Audio;
+using Simmer.Runtime.Audio;
 using Simmer.Runtime.Coroutines;
 using Simmer.Services;
 using Simmer.Services.Ads;
@@ -22,6 +23,9 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
 
 #pragma warning disable IDE1006 // the scene data names these so
     public bool isSceneLoading;
+
+    /// <summary>The mixer the saved volume settings drive.</summary>
+    public AudioMixer? volumeControl;
 #pragma warning restore IDE1006
 
     protected override void Start()
@@ -31,7 +35,7 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
         FBAManager.Instance?.LogCustomEventNoFunnel("mainmenu");
         if (DataManager.instance is { } dm)
         {
-            dm.volumeControl?.SetFloat(MusicParameter, dm.data.M_Music);
+            volumeControl?.SetFloat(MusicParameter, dm.data.M_Music);
             dm.data.notification.Clear();
         }
         SFXManagement.Instance?.StopLoopingAudio();

@@ -49,6 +49,15 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public Text? renovationStar;
     public Image? xpFill;
     public AudioMixer? m_Mixer;
+
+    /// <summary>The mixer the saved volume settings drive.</summary>
+    public AudioMixer? volumeControl;
+
+    /// <summary>
+    /// The daily-reward panel, shown on the first menu of a run. Whoever builds it sets it here and
+    /// keeps it across tree switches; none until then.
+    /// </summary>
+    public GameObject? dailyReward;
     public CameraPanBehaviour? cameraPan;
 
     /// <summary>Set by the first Play press; the next menu starts with it clear.</summary>
@@ -63,8 +72,9 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         base.Awake();
         if (IsDuplicate) return;
         EnableRenovationEffectDelay = false;
-        SceneHooks.RefreshMainMenuBalance = static () => instance?.UpdateCurrency();
         var dm = DataManager.instance;
+        _listened = dm;
+        if (dm is not null) dm.BalancesChanged += OnBalancesChanged;
         MainMenuHooks.CompleteTutorialLastStep?.Invoke();
         dm?.Save();
         InitUi(dm);
@@ -73,14 +83,24 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
             var music = dm.data.M_Music;
             m_Mixer?.SetFloat(MusicParameter, music % MusicWrap);
             dm.Save();
-            dm.volumeControl?.SetFloat(MusicParameter, MenuMusicDb(music));
+            volumeControl?.SetFloat(MusicParameter, MenuMusicDb(music));
         }
         UpdateCurrency();
         MusicManagement.Instance?.PlayMainMenuSound();
         GoogleAdMobController.Instance?.ShowAdmobBanner();
     }
 
-    /// <summary>The music level the menu gives the data object's mixer for a saved music value.</summary>
+    private DataManager? _listened;
+
+    protected override void OnDestroy()
+    {
+        if (_listened is not null) _listened.BalancesChanged -= OnBalancesChanged;
+        _listened = null;
+    }
+
+    private void OnBalancesChanged(Balances _) => UpdateCurrency();
+
+    /// <summary>The music level the menu gives the volume mixer for a saved music value.</summary>
     public static float MenuMusicDb(float m) => m > 0 ? m / 5f - 5f : m < 0 ? m * 4f : -5f;
 
     private void InitUi(DataManager? dm)
@@ -97,7 +117,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     {
         if (!dm.dailyRewardShown)
         {
-            dm.dailyReward?.SetActive(true);
+            dailyReward?.SetActive(true);
             MainMenuHooks.RunDailyReward?.Invoke();
             dm.dailyRewardShown = true;
         }

@@ -40,6 +40,31 @@ public sealed class InventoryButtons : SingletonFactory<InventoryButtons>
 
     private Coroutine? _messageRun;
 
+    /// <summary>The data object this button listens to, from its tree's start to its end.</summary>
+    private DataManager? _data;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate) return;
+        _data = DataManager.instance;
+        if (_data is null) return;
+        _data.InventoryChanged += OnInventoryChanged;
+        _data.StorageChanged += OnStorageChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_data is null) return;
+        _data.InventoryChanged -= OnInventoryChanged;
+        _data.StorageChanged -= OnStorageChanged;
+        _data = null;
+    }
+
+    private void OnInventoryChanged() => EnableDisableInventory(true);
+
+    private void OnStorageChanged() => EnableDisableStorage(true);
+
     protected override void Start()
     {
         if (IsDuplicate) return;

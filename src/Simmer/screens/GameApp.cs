@@ -59,11 +59,7 @@ public static class GameApp
     private static GameContext BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads)
     {
         var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
-        var data = new GameObject("DataManager", engine: engine).AddComponent<DataManager>(dm =>
-        {
-            content.ApplyTo(dm);
-            dm.volumeControl = engine.Audio.Mixer;
-        });
+        var data = new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
         // After the data object, so the players start with the saved volumes; the music starts at launch.
         Presentation.Audio.GameAudio.BuildLaunchObjects(engine);
 

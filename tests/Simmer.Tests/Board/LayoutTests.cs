@@ -75,7 +75,7 @@ public class LayoutTests
 
         var data = game.Data.data;
         Assert.True(data.isFirstMap);
-        Assert.Same(game.Board.Map, data.m_map);
+        Assert.True(game.Board.Map.IsLaidOut);
         Assert.Equal(63, data.savedObjects.Count);
         Assert.Equal(expected.Select(t => t.Shown), data.savedObjects.OrderBy(r => r.index).Select(r => r.isEnabled));
         Assert.Equal(boardSaved ? 5 : 4, game.Board.Map.AvailabeTiles.Count);

@@ -151,22 +151,14 @@ public class BalanceTests
         using var run = new DataRun();
         int adCleared = 0, refreshed = 0;
         var game = run.Launch(prepare: d => d.m_energy = 10);
-        SceneHooks.ClearLevelSelectionAd = () => adCleared++;
-        SceneHooks.RefreshLevelSelectionBalance = () => refreshed++;
-        try
-        {
-            run.Data.AddEnergyWithReward();
-            Assert.Equal((12f, 1), (run.Record.m_energy, adCleared));
-            game.Advance(0.9);
-            Assert.Equal((10f, 0), (run.SavedRecord().m_energy, refreshed));
-            game.Advance(0.2);
-            Assert.Equal((12f, 1), (run.SavedRecord().m_energy, refreshed));
-        }
-        finally
-        {
-            SceneHooks.ClearLevelSelectionAd = null;
-            SceneHooks.RefreshLevelSelectionBalance = null;
-        }
+        run.Data.EnergyAdvertPaid += () => adCleared++;
+        run.Data.BalancesChanged += _ => refreshed++;
+        run.Data.AddEnergyWithReward();
+        Assert.Equal((12f, 1), (run.Record.m_energy, adCleared));
+        game.Advance(0.9);
+        Assert.Equal((10f, 0), (run.SavedRecord().m_energy, refreshed));
+        game.Advance(0.2);
+        Assert.Equal((12f, 1), (run.SavedRecord().m_energy, refreshed));
     }
 
     [Theory]

@@ -77,9 +77,10 @@ public static class MenuTree
             m.renovationStar = ui.Stars;
             m.xpFill = ui.XpFill;
             m.m_Mixer = engine.Audio.Mixer;
+            m.volumeControl = engine.Audio.Mixer;
             m.cameraPan = pan;
         });
-        root.AddComponent<MainMenuManager>();
+        root.AddComponent<MainMenuManager>(m => m.volumeControl = engine.Audio.Mixer);
         root.AddComponent<Intro>(i => { i.mainCam = cameraObject; i.story = story; i.UIManager = manager; });
         if (ui.PlayLevel is { } playLevel && DataManager.instance is { } dm) playLevel.Value = "Level " + (dm.data.MergeLevel + 1);
         return root;
