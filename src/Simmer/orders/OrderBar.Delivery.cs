@@ -89,7 +89,7 @@ public sealed partial class OrderBar
 
         foreach (var info in slot.rewards) info.GameObject.SetActive(false);
         RewardImageOff(m);
-        InventoryButtons.instance?.EffectControl();
+        inventoryButtons?.EffectControl();
         Board.emptyTileBlocker = false;
         if (end is not null)
         {
@@ -110,12 +110,10 @@ public sealed partial class OrderBar
     /// </summary>
     private void SendReward(RewardInfo info)
     {
-        var map = TileMap.instance;
         var item = _data.SearchElementData(info.level, info.obj);
         var picture = info.GetComponent<Image>();
         var from = picture?.RectTransform.ScreenCenter ?? System.Numerics.Vector2.Zero;
         var sprite = picture?.Sprite ?? (item is null ? null : SpriteCatalog.Shared.Get(item.m_sprite));
-        var manager = Gameplay.GameManager.instance;
         int position = map?.GetEmptyTile() ?? -1;
         if (map is not null && item is not null && position >= 0 && map.ChangeTileForObjectives(position, item) is { } tile)
         {
@@ -123,7 +121,7 @@ public sealed partial class OrderBar
             _data.Save();
             void Show()
             {
-                if (tile.IsAlive && tile.m_isEnabled) map.UpdateElement(tile);
+                if (tile.IsAlive && tile.m_isEnabled) map?.UpdateElement(tile);
             }
             if (manager?.GameplayUI is { } ui && ui.FlyTileShape(from, Camera.Main?.WorldToScreenPoint(tile.GameObject.Position) ?? from,
                     sprite, rewardAnimationDuration, ui.tileFlightSize, Show) is not null) return;
@@ -138,9 +136,8 @@ public sealed partial class OrderBar
     }
 
     /// <summary>The card's coins fly from the card to the coin counter (they were paid at delivery) and the counters refresh.</summary>
-    private static void CoinFlight(OrderSlot slot, int coins)
+    private void CoinFlight(OrderSlot slot, int coins)
     {
-        var manager = Gameplay.GameManager.instance;
         if (manager is null) return;
         if (slot.coins is { } label && manager.coinsText.Count > 0)
             manager.GameplayUI?.CoinFlight(label.RectTransform.ScreenCenter, manager.coinsText[0].RectTransform.ScreenCenter, coins);

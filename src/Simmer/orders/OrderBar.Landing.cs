@@ -27,7 +27,7 @@ public sealed partial class OrderBar
         item.isTargetOn = true;
         item.MoveWithMouse = false;
         // The card's count and the board are written together: the item has left the board.
-        TileMap.instance?.SaveData();
+        map?.SaveData();
         _data.Save();
         StartCoroutine(Land(item, take, scan));
         return true;
@@ -41,7 +41,7 @@ public sealed partial class OrderBar
         int s = take.Card.currentPos;
         if (item.IsAlive)
         {
-            Gameplay.GameManager.instance?.PlayTargetCreated(item.GameObject.Position);
+            manager?.PlayTargetCreated(item.GameObject.Position);
             Gameplay.GamePlayUiController.instance?.GenerateObject(item.GameObject, asked.m_type, asked.index);
         }
         SetValueOfTargetAmount(s, position, take.CardIndex);
@@ -64,9 +64,9 @@ public sealed partial class OrderBar
     }
 
     /// <summary>The item's picture flies from its tile to the box.</summary>
-    private static void Fly(TileElement item, Image box)
+    private void Fly(TileElement item, Image box)
     {
         if (!item.IsAlive) return;
-        Gameplay.GameManager.instance?.TargetObjectSubmissionAnimation(item.GameObject.Position, box.RectTransform.ScreenCenter, box.Sprite ?? item.picture.Sprite);
+        manager?.TargetObjectSubmissionAnimation(item.GameObject.Position, box.RectTransform.ScreenCenter, box.Sprite ?? item.picture.Sprite);
     }
 }

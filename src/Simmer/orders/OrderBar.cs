@@ -26,6 +26,11 @@ public sealed partial class OrderBar : Component, IOrderTaker
 
     private DataManager _data = null!;
 
+    // The scene pieces the bar's sequences play on, wired by the board tree.
+    public TileMap? map;
+    public Gameplay.GameManager? manager;
+    public InventoryButtons? inventoryButtons;
+
     /// <summary>The two slots of the bar.</summary>
     public List<OrderSlot> orderSlots = new();
 

@@ -67,6 +67,9 @@ public static class BoardScene
 
         var boardObject = new GameObject("Board", root) { LocalPosition = BoardGeometry.BoardCentre };
         var map = boardObject.AddComponent<TileMap>(m => m.tsm = controller);
+        orders.map = map;
+        orders.manager = manager;
+        orders.inventoryButtons = inventory;
         BuildPanel(boardObject);
         var markers = new GameObject("Markers", boardObject);
 
