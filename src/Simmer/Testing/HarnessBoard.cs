@@ -15,6 +15,9 @@ public sealed class HarnessBoard
 
     public TileSpriteManager Controller => TileSpriteManager.instance ?? throw new InvalidOperationException("No board is running.");
 
+    /// <summary>The running board's order bar.</summary>
+    public OrderBar Orders => Controller.orders as OrderBar ?? throw new InvalidOperationException("The board has no order bar.");
+
     /// <summary>True once the board has laid itself out.</summary>
     public bool IsLaidOut => TileMap.instance is { IsLaidOut: true };
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime.Coroutines;
 using Simmer.Services;
 using Simmer.Services.Ads;

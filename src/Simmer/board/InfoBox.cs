@@ -1,5 +1,4 @@
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;

@@ -41,7 +41,7 @@ public partial class TileElement
         if (p < 0)
         {
             dm.AddToInventory(item.m_type, item.level, true);
-            Gameplay.GameManager.instance?.FlyToInventory(e.GameObject.Position, e.picture.Sprite, Orders.TileSpriteManager.rewardAnimationDuration);
+            Gameplay.GameManager.instance?.FlyToInventory(e.GameObject.Position, e.picture.Sprite, TileSpriteManager.rewardAnimationDuration);
             return;
         }
         if (dm.SearchElementData(item.level, item.m_type) is not { } record) return;

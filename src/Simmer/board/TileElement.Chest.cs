@@ -106,7 +106,7 @@ public partial class TileElement
         }
     }
 
-    private void Spawn(Orders.TileSpriteManager? controller)
+    private void Spawn(TileSpriteManager? controller)
     {
         var map = _tileMap ?? TileMap.instance;
         var dm = _dataManger ?? DataManager.instance;

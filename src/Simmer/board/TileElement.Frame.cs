@@ -63,7 +63,7 @@ public partial class TileElement
         picture.SortingOrder = initialSortOrder;
     }
 
-    private void UpdateGeneratorMarkers(Orders.TileSpriteManager controller)
+    private void UpdateGeneratorMarkers(TileSpriteManager controller)
     {
         if (!m_type.isChest)
         {

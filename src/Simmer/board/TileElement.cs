@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Physics;
 using Simmer.Runtime.Rendering;

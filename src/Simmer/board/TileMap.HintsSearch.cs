@@ -42,7 +42,7 @@ public partial class TileMap
     private void CollectOpenEntries()
     {
         levelObjects.Clear();
-        if (tsm?.gameTargets is not { } cards) return;
+        if (tsm?.orders?.gameTargets is not { } cards) return;
         foreach (var card in cards)
         {
             if (card.isGathered || !card.shouldStart) continue;

@@ -135,7 +135,7 @@ public partial class TileMap
             if ((uint)slot < (uint)SetOfTiles.Count) SetOfTiles[slot].AddEmptyTile();
     }
 
-    private void ApplySavedTiles(GameData data, Orders.TileSpriteManager controller)
+    private void ApplySavedTiles(GameData data, TileSpriteManager controller)
     {
         foreach (var record in data.savedObjects)
         {
@@ -157,7 +157,7 @@ public partial class TileMap
     }
 
     /// <summary>The first records of a new board, one per holder; the generator fields start at nothing.</summary>
-    private static void WriteFirstRecords(GameData data, Orders.TileSpriteManager controller)
+    private static void WriteFirstRecords(GameData data, TileSpriteManager controller)
     {
         data.savedObjects.Clear();
         foreach (var t in controller.tileRefernces)

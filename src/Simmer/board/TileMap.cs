@@ -1,5 +1,4 @@
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime.Physics;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;

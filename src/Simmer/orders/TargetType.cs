@@ -18,10 +18,11 @@ public sealed class TargetType : Component
     /// <summary>The slot this box belongs to.</summary>
     public int myIndex;
 
-    private static TileSpriteManager? Controller => TileSpriteManager.instance;
+    /// <summary>The order bar this box belongs to; set by the bar's builder.</summary>
+    public OrderBar? bar;
 
     private OrderCard? Card =>
-        Controller?.gameTargets is { } cards && (uint)parentIndex < (uint)cards.Count ? cards[parentIndex] : null;
+        bar?.gameTargets is { } cards && (uint)parentIndex < (uint)cards.Count ? cards[parentIndex] : null;
 
     protected override void Start()
     {
@@ -31,12 +32,12 @@ public sealed class TargetType : Component
     private System.Collections.IEnumerator ScanLater()
     {
         yield return Simmer.Runtime.Coroutines.Wait.Seconds(2f);
-        Controller?.CheckTargetsOnInitialization();
+        bar?.CheckTargetsOnInitialization();
     }
 
     protected override void Update()
     {
-        if (!isCheckable || Controller is not { } c || DataManager.instance is not { } dm || dm.data.completedOrder) return;
+        if (!isCheckable || bar is not { } c || c.Book.AutoDelivery) return;
         if (c.GoButton(myIndex) is not { } go) return;
         bool show = Card is { allCompleted: true } && !alreadyClicked;
         if (go.ActiveSelf != show) go.SetActive(show);
@@ -64,11 +65,11 @@ public sealed class TargetType : Component
     public bool CheckISFinished() => Card is { allCompleted: true } && !alreadyClicked;
 
     /// <summary>Delivers the card shown by this box's slot.</summary>
-    public void ChangeWithTarget() => Controller?.Deliver(this);
+    public void ChangeWithTarget() => bar?.Deliver(this);
 
     /// <summary>Moves the bar on to the next card.</summary>
-    public void NextAnimation() => Controller?.NextAnimation();
+    public void NextAnimation() => bar?.NextAnimation();
 
     /// <summary>Lays card <paramref name="s"/> into this box's slot.</summary>
-    public void ImageReplacement(int s) => Controller?.ImageReplacement(this, s);
+    public void ImageReplacement(int s) => bar?.ImageReplacement(this, s);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Simmer.Board;
 using Simmer.Data;
 using Simmer.Orders;
 using Simmer.Runtime.Coroutines;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Board;
 using Simmer.Data;
 using Simmer.Orders;
 using Simmer.Runtime.Rendering;

@@ -1,3 +1,4 @@
+using Simmer.Board;
 using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Orders;
@@ -81,7 +82,7 @@ public class CompletePanelTests
     {
         game.Advance(5.5);
         var before = Read(game);
-        var serve = game.Board.Controller.submitbuttons[0].GetComponent<Button>()!;
+        var serve = game.Board.Orders.submitbuttons[0].GetComponent<Button>()!;
         Assert.True(game.Click(serve));
         Assert.Equal(Level + 1, game.Data.data.MergeLevel);
         game.Advance(5);
@@ -134,13 +135,13 @@ public class CompletePanelTests
         game.Advance(5.5);
         var board = game.Board.Controller;
         var before = Read(game);
-        Assert.True(game.Click(board.submitbuttons[0].GetComponent<Button>()!));
+        Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
         game.Advance(1 + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 5);
 
         Assert.False(LevelCompleteController.instance!.completePanel!.ActiveInHierarchy);
         Assert.NotSame(board, TileSpriteManager.instance);
         Assert.Equal(1, game.Data.data.MergeLevel);
-        Assert.Same(game.Data.data.targets[1].targets, TileSpriteManager.instance!.gameTargets);
+        Assert.Same(game.Data.data.targets[1].targets, game.Board.Orders.gameTargets);
         Assert.Equal(before.Inventory, game.Data.data.inventory.Count);
         Assert.Equal(2, game.Data.data.targets[0].levelReward.rewardObjects.Count);
     }

@@ -13,7 +13,7 @@ public class FirstLevelsPlaythroughTest
 {
     private static void ServeReadyCards(GameHarness game)
     {
-        foreach (var go in game.Board.Controller.submitbuttons)
+        foreach (var go in game.Board.Orders.submitbuttons)
             if (go.ActiveInHierarchy && go.GetComponent<Button>() is { } serve) game.Click(serve);
     }
 

@@ -1,3 +1,4 @@
+using Simmer.Board;
 using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Meta;
@@ -68,7 +69,7 @@ public class LevelEndShopAndRatingTests
     private static void FinishLevel(GameHarness game, int level)
     {
         game.Advance(5.5);
-        Assert.True(game.Click(game.Board.Controller.submitbuttons[0].GetComponent<Button>()!));
+        Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
         game.Advance(5);
         Assert.Equal(level + 1, game.Data.data.MergeLevel);
         Assert.True(Controller.completePanel!.ActiveInHierarchy);

@@ -48,12 +48,12 @@ public class OrderBarTests
         return game;
     }
 
-    private static OrderSlot Slot(GameHarness game, int s) => game.Board.Controller.orderSlots[s];
+    private static OrderSlot Slot(GameHarness game, int s) => game.Board.Orders.orderSlots[s];
 
     private static int Shown(GameHarness game, int s) =>
         Slot(game, s).Objective!.ActiveSelf ? Slot(game, s).targets[0].GetComponent<TargetType>()!.parentIndex : -1;
 
-    private static Button Serve(GameHarness game, int s) => game.Board.Controller.submitbuttons[s].GetComponent<Button>()!;
+    private static Button Serve(GameHarness game, int s) => game.Board.Orders.submitbuttons[s].GetComponent<Button>()!;
 
     [Fact]
     public void A_merged_item_an_order_asks_for_is_taken_three_quarters_of_a_second_later_and_counted()
@@ -125,7 +125,7 @@ public class OrderBarTests
         using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 1),
             Order(30, ObjectType.Bakery, 1), Order(10, ObjectType.Fruits, 5, delivered: true));
         // Without the completion panel the bar moves straight on to the next level.
-        game.Board.Controller.wonEvent = null;
+        game.Board.Orders.wonEvent = null;
         int playerLevel = game.Data.data.playerLevel;
         Assert.Equal((0, -1), (Shown(game, 0), Shown(game, 1)));
 
@@ -136,7 +136,7 @@ public class OrderBarTests
 
         Assert.Equal(Level + 1, game.Data.data.MergeLevel);
         Assert.Equal(playerLevel + 1, game.Data.data.playerLevel);
-        Assert.Same(game.Data.data.targets[Level + 1].targets, game.Board.Controller.gameTargets);
+        Assert.Same(game.Data.data.targets[Level + 1].targets, game.Board.Orders.gameTargets);
         Assert.Equal((0, 1), (Shown(game, 0), Shown(game, 1)));
     }
 
@@ -195,7 +195,7 @@ public class OrderBarTests
             game.RunFrames(3);
             if (landed)
             {
-                game.Advance(TileSpriteManager.LandingDelay);
+                game.Advance(OrderBar.LandingDelay);
                 game.Board.Drag(20, 22);
                 Assert.False(game.Data.data.targets[Level].targets[0].allCompleted);
             }
@@ -236,7 +236,7 @@ public class OrderBarTests
             game = game.Restart();
             game.EnterBoard();
             Assert.Equal((first, second), (Shown(game, 0), Shown(game, 1)));
-            Assert.Equal(next, game.Board.Controller.nexTarget);
+            Assert.Equal(next, game.Board.Orders.Book.nexTarget);
         }
         finally
         {

@@ -15,7 +15,7 @@ public class OrderBoxFamilyTreeTests
         game.EnterBoard();
         game.Advance(0.5);
         var box = game.Engine.FindComponents<TargetType>().First(t => t.myIndex == 0 && t.targetIndex == 0);
-        var asked = TileSpriteManager.instance!.gameTargets[box.parentIndex].target[0];
+        var asked = game.Board.Orders.gameTargets[box.parentIndex].target[0];
 
         Assert.True(game.Click(box.GetComponent<Button>()!));
 

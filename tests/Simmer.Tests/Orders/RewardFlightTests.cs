@@ -64,7 +64,7 @@ public class RewardFlightTests
         var ui = Simmer.Gameplay.GameManager.instance!.GameplayUI!;
         var button = InventoryButtons.instance!.inventoryBox!;
 
-        Assert.True(game.Click(controller.submitbuttons[0].GetComponent<Button>()!));
+        Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
         Assert.True(controller.emptyTileBlocker);
         Assert.Equal(1, ui.FlightCount);
         var placed = map.FullTiles.SingleOrDefault(t => t.m_type.m_type == ObjectType.Fruits && t.m_type.level == 0);
@@ -101,7 +101,7 @@ public class RewardFlightTests
         var game = Ready(boardFull: true);
         try
         {
-            Assert.True(game.Click(game.Board.Controller.submitbuttons[0].GetComponent<Button>()!));
+            Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
             game.Advance(0.3);
             Assert.Empty(game.Data.data.inventory);
             Assert.Equal(1, Simmer.Gameplay.GameManager.instance!.GameplayUI!.FlightCount);

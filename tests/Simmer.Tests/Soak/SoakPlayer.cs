@@ -127,7 +127,7 @@ internal sealed class SoakPlayer : IDisposable
 
     private string Serve()
     {
-        foreach (var go in Game.Board.Controller.submitbuttons)
+        foreach (var go in Game.Board.Orders.submitbuttons)
             if (go.ActiveInHierarchy && go.GetComponent<Button>() is { } serve && Game.Click(serve)) return "serve";
         return Wait(1);
     }
@@ -208,7 +208,7 @@ internal sealed class SoakPlayer : IDisposable
             bool busy = DoorCloseLoading.Instance is { IsTransitioning: true }
                 || Simmer.Gameplay.GameManager.instance?.GameplayUI is { FlightCount: > 0 }
                 || TileSpriteManager.instance is { emptyTileBlocker: true }
-                || (OnBoard && (Holders.Any(h => h.isTargetOn) || Game.Board.Controller.gameTargets.Any(ReadyButNotServable)));
+                || (OnBoard && (Holders.Any(h => h.isTargetOn) || Game.Board.Orders.gameTargets.Any(ReadyButNotServable)));
             if (!busy && i >= 30) return;
             Game.RunFrames(1);
         }
@@ -247,7 +247,7 @@ internal sealed class SoakPlayer : IDisposable
     /// <summary>A shown card that has every item it asked for can be served.</summary>
     private void CheckReadyCards()
     {
-        foreach (var card in Game.Board.Controller.gameTargets)
+        foreach (var card in Game.Board.Orders.gameTargets)
             if (ReadyButNotServable(card))
                 Fail($"a card has all of {string.Join(" ", card.target.Select(t => $"{t.m_type}{t.index}"))} but cannot be served");
     }

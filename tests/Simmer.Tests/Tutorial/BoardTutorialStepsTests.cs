@@ -52,7 +52,7 @@ public class BoardTutorialStepsTests
 
         // Only the order box shows through the mask: the serve button beside it does not take the press.
         game.Advance(6);
-        var serve = game.Board.Controller.submitbuttons.First(b => b.ActiveInHierarchy).GetComponent<Button>()!;
+        var serve = game.Board.Orders.submitbuttons.First(b => b.ActiveInHierarchy).GetComponent<Button>()!;
         Assert.False(game.Click(serve));
         Assert.True(game.Click(OrderBox(game)));
         Assert.True(FamilyTreePanel.instance!.GameObject.ActiveInHierarchy);

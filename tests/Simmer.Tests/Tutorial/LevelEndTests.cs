@@ -48,7 +48,7 @@ public class LevelEndTests
         game.EnterBoard();
         game.Advance(5.5);
 
-        Assert.True(game.Click(game.Board.Controller.submitbuttons[0].GetComponent<Button>()!));
+        Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
         game.Advance(5);
         var panel = LevelCompleteController.instance!.complete!;
         Assert.Equal((0, 0), (Pref(game, PrefKeys.CanShowGameplayTutorial), Pref(game, PrefKeys.CanShowLevel2Tutorial)));

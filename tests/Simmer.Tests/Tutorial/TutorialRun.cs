@@ -45,7 +45,7 @@ internal static class TutorialRun
         game.Engine.FindComponents<Button>().Single(b => b.Name == name && b.GameObject.ActiveInHierarchy);
 
     public static Button OrderBox(GameHarness game) =>
-        game.Board.Controller.orderSlots[0].targets[0].GetComponent<Button>()!;
+        game.Board.Orders.orderSlots[0].targets[0].GetComponent<Button>()!;
 
     public static Button CloseTree(GameHarness game) => Named(game, FamilyTreeView.CloseName);
 }

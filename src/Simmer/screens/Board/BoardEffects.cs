@@ -22,7 +22,7 @@ public static class BoardEffects
         {
             ui.FlightLayer = layer;
             ui.tileFlightSize = BoardGeometry.ItemPictureSize * global::Simmer.Board.TileElement.RestScale * BoardGeometry.CanvasUnitsPerWorldUnit;
-            ui.orderFlightSize = OrderBar.BoxPictureSize;
+            ui.orderFlightSize = OrderBarBuilder.BoxPictureSize;
         }
 
         var effects = new GameObject("Effects", root);

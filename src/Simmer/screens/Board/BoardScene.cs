@@ -45,7 +45,7 @@ public static class BoardScene
         var panel = Ui.Canvas("InGamePanel", 0, root, engine);
         BoardHomeButton.Build(panel);
         BoardSettingsButton.Build(root, panel);
-        InventoryBar.Build(panel);
+        var inventory = InventoryBar.Build(panel);
         InfoBoxBar.Build(panel, FamilyTreeView.Build(root, engine));
 
         var manager = BoardHud.Build(root);
@@ -57,13 +57,19 @@ public static class BoardScene
         var controllerObject = new GameObject("TileSpriteManager", root);
         var sfx = controllerObject.AddComponent<AudioSource>(a => a.MixerGroup = "sound");
         var controller = controllerObject.AddComponent<TileSpriteManager>(c => Configure(c, layout, panel.GameObject, sfx));
-        OrderBar.Build(panel, controller);
-        var complete = CompletePanelBuilder.Build(root, engine, controller);
+        var orders = OrderBarBuilder.Build(panel, controller, context);
+        // The board hands items to the bar and pulls through the buttons without knowing either.
+        controller.orders = orders;
+        controller.pullButtons = new InventoryPullButtons(inventory);
+        var complete = CompletePanelBuilder.Build(root, engine, orders);
         ShopPanel.Build(root, engine, DataManager.instance?.shop ?? new ShopContent(), panel.GameObject, [root.Find("TopBar")], complete);
         complete.ratePrompt = () => Rating.RateUsCard.Ensure(engine);
 
         var boardObject = new GameObject("Board", root) { LocalPosition = BoardGeometry.BoardCentre };
         var map = boardObject.AddComponent<TileMap>(m => m.tsm = controller);
+        orders.map = map;
+        orders.manager = manager;
+        orders.inventoryButtons = inventory;
         BuildPanel(boardObject);
         var markers = new GameObject("Markers", boardObject);
 

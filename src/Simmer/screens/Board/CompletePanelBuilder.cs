@@ -26,7 +26,7 @@ public static class CompletePanelBuilder
     private static readonly Color Title = BoardPanelStyle.Title;
 
     /// <summary>Builds the panel hidden and hangs the level's end on the order bar.</summary>
-    public static LevelCompleteController Build(GameObject root, Engine engine, TileSpriteManager orders)
+    public static LevelCompleteController Build(GameObject root, Engine engine, OrderBar orders)
     {
         var sprites = SpriteCatalog.Shared;
         var canvas = Ui.Canvas(Name, SortingOrder, root, engine);

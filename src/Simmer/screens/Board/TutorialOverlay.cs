@@ -58,7 +58,7 @@ public static class TutorialOverlay
         dark.HideAllImages();
         captions.GameObject.SetActive(false);
 
-        var orders = root.GetComponentInChildren<TileSpriteManager>(includeInactive: true);
+        var orders = root.GetComponentInChildren<OrderBar>(includeInactive: true);
         var tree = root.GetComponentInChildren<FamilyTreePanel>(includeInactive: true);
         var inventory = root.FindDescendant(InventoryBar.InventoryName)?.GetComponent<Button>();
         var close = tree is null ? null : tree.GameObject.FindDescendant(FamilyTreeView.CloseName)?.GetComponent<RectTransform>();
@@ -88,7 +88,7 @@ public static class TutorialOverlay
             c.rightPanel = root.FindDescendant(BoardSettingsButton.Name);
             c.backButton = root.FindDescendant(BoardHomeButton.Name);
             c.inventoryButton = inventory?.GameObject;
-            c.objective = root.FindDescendant(OrderBar.Name);
+            c.objective = root.FindDescendant(OrderBarBuilder.Name);
             foreach (var name in new[] { "InGamePanel", "TopBar" })
                 if (root.FindDescendant(name) is { } ui) c.allCanvasGroup.Add(ui.GetComponent<CanvasGroup>() ?? ui.AddComponent<CanvasGroup>());
         });
@@ -171,7 +171,7 @@ public static class TutorialOverlay
     }
 
     /// <summary>The first order card's first asked item, else the other card's.</summary>
-    private static IEnumerable<RectTransform?> OrderBoxes(TileSpriteManager? orders)
+    private static IEnumerable<RectTransform?> OrderBoxes(OrderBar? orders)
     {
         if (orders is null) yield break;
         foreach (var slot in orders.orderSlots)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Board;
 using Simmer.Orders;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -11,11 +12,11 @@ namespace Simmer.Screens.Board;
 /// The order bar between the top bar and the board: two cream cards, each with its customer, up to
 /// three item boxes with their amounts and ticks, the coins and reward items it pays, and Serve.
 /// </summary>
-public static class OrderBar
+public static class OrderBarBuilder
 {
     public const string Name = "Order Bar";
-    public const int Slots = 2;
-    public const int BoxesPerSlot = 3;
+    public const int Slots = OrderBook.Slots;
+    public const int BoxesPerSlot = OrderBook.BoxesPerSlot;
     public const int RewardsPerSlot = 4;
 
     /// <summary>Size of an item box's picture.</summary>
@@ -27,17 +28,20 @@ public static class OrderBar
     /// <summary>Card centres from the canvas centre; the board's top edge lies about 710 units above it.</summary>
     private static readonly Vector2[] CardCentres = { new(-365, 950), new(365, 950) };
 
-    public static RectTransform Build(Canvas panel, TileSpriteManager controller)
+    /// <summary>Builds the bar over the board controller; it lays the level's cards in when the scene starts.</summary>
+    public static OrderBar Build(Canvas panel, TileSpriteManager board, GameContext context)
     {
         var bar = Ui.Object(Name, panel);
         bar.Stretch();
-        bar.AddComponent<OrderBarStart>(s => s.controller = controller);
+        var analytics = context.Analytics;
+        var book = new OrderBook(new DataManagerAccounts(context.Data), analytics.LogCustomEventNoFunnel);
+        var controller = bar.AddComponent<OrderBar>(b => b.Configure(book, board, context.Data));
         controller.orderCanvas = panel;
         for (int s = 0; s < Slots; s++) BuildSlot(bar, controller, s);
-        return bar;
+        return controller;
     }
 
-    private static void BuildSlot(RectTransform bar, TileSpriteManager controller, int index)
+    private static void BuildSlot(RectTransform bar, OrderBar controller, int index)
     {
         var sprites = SpriteCatalog.Shared;
         var slot = new OrderSlot();
@@ -53,7 +57,7 @@ public static class OrderBar
         slot.portrait.PreserveAspect = true;
         slot.portrait.RaycastTarget = false;
 
-        for (int i = 0; i < BoxesPerSlot; i++) BuildBox(card, slot, index, i);
+        for (int i = 0; i < BoxesPerSlot; i++) BuildBox(card, slot, controller, index, i);
 
         var coin = Ui.Image("Coin", card, sprites.Get("currency/coin"), new Vector2(54), new Vector2(-295, -140));
         coin.RaycastTarget = false;
@@ -83,10 +87,10 @@ public static class OrderBar
         controller.submitbuttons.Add(go.GameObject);
     }
 
-    private static void BuildBox(Image card, OrderSlot slot, int slotIndex, int position)
+    private static void BuildBox(Image card, OrderSlot slot, OrderBar controller, int slotIndex, int position)
     {
         var sprites = SpriteCatalog.Shared;
-        var background = Ui.Image($"Item {position}", card, sprites.Get(TileSpriteManager.objectiveTaskDark), new Vector2(150), new Vector2(-95 + position * 160, 85));
+        var background = Ui.Image($"Item {position}", card, sprites.Get(OrderBar.objectiveTaskDark), new Vector2(150), new Vector2(-95 + position * 160, 85));
         background.Type = ImageType.Sliced;
         var picture = Ui.Image("Picture", background, null, new Vector2(BoxPictureSize));
         picture.PreserveAspect = true;
@@ -100,6 +104,7 @@ public static class OrderBar
 
         var box = background.AddComponent<TargetType>(t =>
         {
+            t.bar = controller;
             t.myIndex = slotIndex;
             t.targetIndex = position;
             t.isCheckable = position == 0;

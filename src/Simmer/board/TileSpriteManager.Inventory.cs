@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
@@ -8,7 +7,7 @@ using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 
-namespace Simmer.Orders;
+namespace Simmer.Board;
 
 // Pulling parked items back onto the board: the inventory one item per press, the storage all at
 // once, an item a second, while there is room.
@@ -50,7 +49,7 @@ public partial class TileSpriteManager
                 yield return Wait.Seconds(PullPeriod);
             }
         }
-        InventoryButtons.instance?.EnableDisableInventory(true);
+        pullButtons?.InventoryPullEnded();
     }
 
     private IEnumerator StoragePull()
@@ -79,11 +78,11 @@ public partial class TileSpriteManager
 
     /// <summary>Places one item from the inventory on a random free tile, inside a bubble when it was parked as one.</summary>
     public void InventorySpawn(ObjectType m_type, int Level, bool isBubble) =>
-        Spawn(m_type, Level, isBubble, InventoryButtons.instance?.inventoryBox);
+        Spawn(m_type, Level, isBubble, pullButtons?.InventoryBox);
 
     /// <summary>Places one item from the storage on a random free tile.</summary>
     public void StorageSpawn(ObjectType m_type, int Level) =>
-        Spawn(m_type, Level, false, InventoryButtons.instance?.storageBox);
+        Spawn(m_type, Level, false, pullButtons?.StorageBox);
 
     private void Spawn(ObjectType family, int level, bool bubble, GameObject? from)
     {
@@ -117,5 +116,5 @@ public partial class TileSpriteManager
         Gameplay.GameManager.instance?.TargetObjectSubmissionInventory(rect.ScreenCenter, to, SpriteCatalog.Shared.Get(sprite), PullFlightSeconds);
     }
 
-    private static void NotEnoughSpace() => InventoryButtons.instance?.ShowMessage(InventoryButtons.NotEnoughSpace);
+    private void NotEnoughSpace() => pullButtons?.NotEnoughSpace();
 }

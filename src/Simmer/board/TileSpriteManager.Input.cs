@@ -1,5 +1,4 @@
 using System.Numerics;
-using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Input;
 using Simmer.Runtime.Physics;
@@ -7,7 +6,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 
-namespace Simmer.Orders;
+namespace Simmer.Board;
 
 // Board input: presses pick an item, releases drop it or park it in storage, taps reach generators at
 // a limited rate, and two quick presses on a coin or energy item cash it in.

@@ -1,7 +1,6 @@
-using Simmer.Board;
 using Simmer.Data;
 
-namespace Simmer.Orders;
+namespace Simmer.Board;
 
 // Small board helpers: cashing in coin and energy items, selling, the chest tap sounds, and the
 // longest recharge for the reminder.

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 using Simmer.Utilities;
 
-namespace Simmer.Orders;
+namespace Simmer.Board;
 
 /// <summary>
 /// The board controller: holds the board's layout lists and its 63 item holders, reads the pointer

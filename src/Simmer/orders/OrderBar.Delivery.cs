@@ -1,0 +1,153 @@
+using System.Collections;
+using Simmer.Board;
+using Simmer.Data;
+using Simmer.Runtime.Coroutines;
+using Simmer.Runtime.Rendering;
+using Simmer.Runtime.Tweening;
+using Simmer.Runtime.UI;
+
+namespace Simmer.Orders;
+
+// Confirming landed items, delivering a complete card and the slot's completion sequence.
+public sealed partial class OrderBar
+{
+    /// <summary>Base length of a slot's completion sequence.</summary>
+    public const float rewardAnimationDuration = TileSpriteManager.rewardAnimationDuration;
+
+    /// <summary>Confirms landed asked items and delivers complete cards when delivery is automatic.</summary>
+    public void AllObjectivesCheck() => Book.AllObjectivesCheck();
+
+    private void AutoDeliver(int card)
+    {
+        if (Book.AutoDelivery) GoButtonSingleClick(goButtons.Count > 0 ? goButtons[IndexOfTargetType(card)] : null);
+    }
+
+    /// <summary>The go button of a slot: delivers through the slot's box when it is in play.</summary>
+    public void GoButtonSingleClick(TargetType? t)
+    {
+        if (t is { IsAlive: true, GameObject.ActiveInHierarchy: true, Enabled: true }) t.ChangeWithTarget();
+    }
+
+    /// <summary>The slot whose box shows card <paramref name="k"/>; slot 0 when none does.</summary>
+    public int IndexOfTargetType(int k)
+    {
+        for (int i = 0; i < goButtons.Count; i++)
+            if (goButtons[i].parentIndex == k) return i;
+        return 0;
+    }
+
+    /// <summary>Delivers the card shown by the box's slot: pays, then refills or closes the slot.</summary>
+    internal void Deliver(TargetType box)
+    {
+        int p = box.parentIndex;
+        if (box.alreadyClicked || !Book.CanDeliver(p)) return;
+        box.alreadyClicked = true;
+        PlaySound(targetSubmitSound);
+        int coins = gameTargets[p].m_coins;
+        Book.Deliver(p, out int refill);
+
+        int m = box.myIndex;
+        if (refill >= 0)
+        {
+            StartCoroutine(CompletionSequence(m, refill: true, () => box.ImageReplacement(refill), coins));
+            box.NextAnimation();
+            return;
+        }
+        StartCoroutine(CompletionSequence(m, refill: false, null, coins));
+    }
+
+    /// <summary>Marks the next card as shown and lets items already on the board reach it.</summary>
+    internal void NextAnimation()
+    {
+        if (Book.NextAnimation()) StartCoroutine(ScanAfter(2f));
+    }
+
+    /// <summary>
+    /// Sends the slot's reward items to free tiles (the inventory when the board is full), then the
+    /// coins to the counter; shrinks the slot and refills or hides it.
+    /// </summary>
+    private IEnumerator CompletionSequence(int m, bool refill, Action? end, int coins)
+    {
+        if ((uint)m >= (uint)orderSlots.Count) yield break;
+        var slot = orderSlots[m];
+        Board.emptyTileBlocker = true;
+        float gap = refill ? 0.7f * rewardAnimationDuration : 0.15f;
+        bool first = true;
+        foreach (var info in slot.rewards)
+        {
+            if (!info.m_enabled) continue;
+            if (!first) yield return Wait.Seconds(gap);
+            first = false;
+            SendReward(info);
+        }
+        yield return Wait.Seconds(gap);
+        CoinFlight(slot, coins);
+        yield return Wait.Seconds(0.5f * rewardAnimationDuration);
+        var parts = slot.targets.Where(t => t.ActiveSelf).ToList();
+        foreach (var part in parts) part.DoScale(0f, 0.3f);
+        yield return Wait.Seconds(0.5f);
+
+        foreach (var info in slot.rewards) info.GameObject.SetActive(false);
+        RewardImageOff(m);
+        inventoryButtons?.EffectControl();
+        Board.emptyTileBlocker = false;
+        if (end is not null)
+        {
+            end();
+            yield return Wait.Seconds(0.5f);
+            foreach (var part in slot.targets) part.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
+        }
+        else
+        {
+            foreach (var part in slot.targets) part.LocalScale = System.Numerics.Vector3.One;
+            slot.Objective?.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// A reward item goes at once onto a random free tile, shown when its picture lands there; with the
+    /// board full its picture flies into the inventory button instead and the item is parked on landing.
+    /// </summary>
+    private void SendReward(RewardInfo info)
+    {
+        var item = _data.SearchElementData(info.level, info.obj);
+        var picture = info.GetComponent<Image>();
+        var from = picture?.RectTransform.ScreenCenter ?? System.Numerics.Vector2.Zero;
+        var sprite = picture?.Sprite ?? (item is null ? null : SpriteCatalog.Shared.Get(item.m_sprite));
+        int position = map?.GetEmptyTile() ?? -1;
+        if (map is not null && item is not null && position >= 0 && map.ChangeTileForObjectives(position, item) is { } tile)
+        {
+            // Written now: the card was saved as delivered, so a reward item missing from the file would be lost.
+            _data.Save();
+            void Show()
+            {
+                if (tile.IsAlive && tile.m_isEnabled) map?.UpdateElement(tile);
+            }
+            if (manager?.GameplayUI is { } ui && ui.FlyTileShape(from, Camera.Main?.WorldToScreenPoint(tile.GameObject.Position) ?? from,
+                    sprite, rewardAnimationDuration, ui.tileFlightSize, Show) is not null) return;
+            Show();
+            return;
+        }
+        ObjectType family = info.obj;
+        int level = info.level;
+        void Park() => InventoryGameTarget(family, level, 0, false, null);
+        if (manager is not null) manager.FlyToInventory(from, sprite, rewardAnimationDuration, Park);
+        else Park();
+    }
+
+    /// <summary>The card's coins fly from the card to the coin counter (they were paid at delivery) and the counters refresh.</summary>
+    private void CoinFlight(OrderSlot slot, int coins)
+    {
+        if (manager is null) return;
+        if (slot.coins is { } label && manager.coinsText.Count > 0)
+            manager.GameplayUI?.CoinFlight(label.RectTransform.ScreenCenter, manager.coinsText[0].RectTransform.ScreenCenter, coins);
+        manager.UpdateGameCurrency();
+    }
+
+    /// <summary>Parks a reward item in the inventory (the only form deliveries use).</summary>
+    public void InventoryGameTarget(ObjectType obj, int l, int m, bool tile, TileElement? t)
+    {
+        if (tile) return;
+        _data.AddToInventory(obj, l, false);
+    }
+}
