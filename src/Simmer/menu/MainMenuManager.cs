@@ -20,9 +20,7 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
     public const float GemsAdReward = 25f;
     public const float FirstLaunchGems = 25f;
 
-#pragma warning disable IDE1006 // the scene data names these so
     public bool isSceneLoading;
-#pragma warning restore IDE1006
 
     protected override void Start()
     {

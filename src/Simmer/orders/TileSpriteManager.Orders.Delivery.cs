@@ -206,7 +206,7 @@ public partial class TileSpriteManager
             Show();
             return;
         }
-        ObjectType family = info.obj;
+        var family = info.obj;
         int level = info.level;
         void Park() => InventoryGameTarget(family, level, 0, false, null);
         if (manager is not null) manager.FlyToInventory(from, sprite, rewardAnimationDuration, Park);
