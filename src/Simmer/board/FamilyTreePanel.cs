@@ -1,3 +1,4 @@
+using System.Globalization;
 using Simmer.Data;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Rendering;
@@ -48,7 +49,7 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
         {
             var cell = m_data[i];
             if (cell.aura is not null) cell.aura.SetActive(false);
-            cell.Show(family[i].m_sprite.Length > 0 ? sprites.Get(family[i].m_sprite) : null, (i + 1).ToString());
+            cell.Show(family[i].m_sprite.Length > 0 ? sprites.Get(family[i].m_sprite) : null, (i + 1).ToString(CultureInfo.InvariantCulture));
             if (cell.background is not null) cell.background.Sprite = family[i].level == level ? green : Red;
         }
         if (m_name is not null) m_name.Value = dm.SearchElementData(level, mtype)?.m_type.ToString() ?? m_type.ToString();
