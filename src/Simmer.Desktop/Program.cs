@@ -65,7 +65,7 @@ public static class Program
             game = new SimmerGame(engine, fonts, options, sinceStart, static e => GameApp.Boot(e));
             game.Run();
         }
-        catch (Simmer.Data.ContentException e)
+        catch (Data.ContentException e)
         {
             // Broken designers' data: the file, the place inside it and what is wrong, nothing more.
             Console.Error.WriteLine(e.Message);

@@ -187,7 +187,6 @@ public sealed class Engine : IDisposable
         return null;
     }
 
-
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in _all)

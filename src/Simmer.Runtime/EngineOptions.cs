@@ -28,7 +28,7 @@ public sealed class EngineOptions
     public bool RethrowComponentExceptions { get; init; }
 
     /// <summary>
-    /// When true saves reach the disk before <see cref="Storage.BackgroundFileWriter.Write"/> returns
+    /// When true saves reach the disk before <see cref="BackgroundFileWriter.Write"/> returns
     /// (tests want every file in place at once); when false a worker thread writes them.
     /// </summary>
     public bool SynchronousWrites { get; init; }

@@ -41,7 +41,7 @@ catch (ContentException e)
     return 2;
 }
 
-PictureLibrary? pictures = assets is null ? null : PictureLibrary.Scan(files, AssetPaths.Pictures(assets));
+var pictures = assets is null ? null : PictureLibrary.Scan(files, AssetPaths.Pictures(assets));
 string? planner = root is null ? null : Path.Combine(root, "tools", "ContentGen", "design.json");
 var start = ContentCheckStartingBoard.Read(files, contentFolder, content, planner);
 var report = ContentCheck.Run(content, new ContentCheckInputs

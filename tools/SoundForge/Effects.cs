@@ -134,19 +134,19 @@ public static class Effects
     }
 
     private static Track Whoosh() =>
-        new Track(Rate, Voices.Swoosh(Rate, new Rng(31), 0.45, u => 350 + 2200 * Math.Sin(Math.PI * Math.Pow(u, 0.8)), 1.6,
+        new(Rate, Voices.Swoosh(Rate, new Rng(31), 0.45, u => 350 + 2200 * Math.Sin(Math.PI * Math.Pow(u, 0.8)), 1.6,
             u => Math.Pow(Math.Sin(Math.PI * u), 2)));
 
     private static Track Slide() =>
-        new Track(Rate, Voices.Swoosh(Rate, new Rng(32), 0.26, u => 500 + 1300 * u, 1.8,
+        new(Rate, Voices.Swoosh(Rate, new Rng(32), 0.26, u => 500 + 1300 * u, 1.8,
             u => Math.Pow(Math.Sin(Math.PI * u), 2)));
 
     private static Track ObjectMove() =>
-        new Track(Rate, Voices.Swoosh(Rate, new Rng(33), 0.18, u => 700 + 900 * u, 2,
+        new(Rate, Voices.Swoosh(Rate, new Rng(33), 0.18, u => 700 + 900 * u, 2,
             u => Math.Pow(Math.Sin(Math.PI * u), 1.5)));
 
     private static Track MoveBack() =>
-        new Track(Rate, Voices.Swoosh(Rate, new Rng(34), 0.3, u => 2000 * Math.Pow(0.2, u), 1.8,
+        new(Rate, Voices.Swoosh(Rate, new Rng(34), 0.3, u => 2000 * Math.Pow(0.2, u), 1.8,
             u => Math.Pow(Math.Sin(Math.PI * u), 2)));
 
     private static Track PanelOpen()

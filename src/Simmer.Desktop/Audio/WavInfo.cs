@@ -30,7 +30,7 @@ public static class WavInfo
                 return (float)((double)available / byteRate);
             }
             // Chunks are padded to an even length.
-            long next = body + (long)size + (size & 1);
+            long next = body + size + (size & 1);
             if (next > file.Length) return null;
             pos = (int)next;
         }

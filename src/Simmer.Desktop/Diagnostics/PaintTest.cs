@@ -112,7 +112,7 @@ public sealed class PaintTest
         list.Sprite(_arrow, new Vector2(10 * u, y + 6 * u), s, Ink);
         list.Sprite(_arrow, new Vector2(26 * u, y + 6 * u), s, Ink, MathF.PI / 2);
         list.Sprite(_arrow, new Vector2(42 * u, y + 6 * u), s, Ink);
-        list[list.Count - 1].FlipX = true;
+        list[^1].FlipX = true;
         NineSlice(list, _tile, new Rect(52 * u, y, 12 * u, 12 * u), Sky, 2.2f * u);
         list.Sprite(_tile, new Vector2(74 * u, y + 6 * u), s, Berry, 15f * MathF.PI / 180f);
         list.Sprite(_missing, new Vector2(90 * u, y + 6 * u), s, Color.White);
@@ -177,7 +177,7 @@ public sealed class PaintTest
     private static float Ring(float x, float y)
     {
         float d = MathF.Sqrt((x - 64) * (x - 64) + (y - 64) * (y - 64));
-        return d <= 62 && d >= 44 ? 1f : 0f;
+        return d is <= 62 and >= 44 ? 1f : 0f;
     }
 
     private static Texture2D Generate(GraphicsDevice device, int size, Func<float, float, float> coverage)

@@ -13,7 +13,7 @@ public static class AssetPaths
     /// </summary>
     public static string? FileFor(string folder, string key, string extension)
     {
-        if (key.Length == 0 || key.Length > 200) return null;
+        if (key.Length is 0 or > 200) return null;
         foreach (char ch in key)
         {
             bool ok = ch is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_' or '-' or '.' or '/' or ' ';

@@ -271,5 +271,5 @@ public sealed class SimmerGame : Game
         _engine.Quit();
     }
 
-    private static XnaColor ToXna(Simmer.Runtime.Maths.Color c) => new(c.R, c.G, c.B, c.A);
+    private static XnaColor ToXna(Runtime.Maths.Color c) => new(c.R, c.G, c.B, c.A);
 }

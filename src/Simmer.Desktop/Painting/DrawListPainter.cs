@@ -188,7 +188,7 @@ public sealed class DrawListPainter : IDisposable
         Begin();
     }
 
-    private void PushClip(Simmer.Runtime.Maths.Rect clip)
+    private void PushClip(Runtime.Maths.Rect clip)
     {
         // Clip rectangles are in view pixels; the scissor works in back-buffer pixels.
         var rect = new Rectangle(
@@ -226,7 +226,7 @@ public sealed class DrawListPainter : IDisposable
         LastFlushCount++;
     }
 
-    private Rectangle SourceIn(Texture2D texture, Simmer.Runtime.Maths.Rect source)
+    private Rectangle SourceIn(Texture2D texture, Runtime.Maths.Rect source)
     {
         // The checker stands in for a picture of any size: show all of it.
         if (texture == _textures.Missing || source.Width <= 0f || source.Height <= 0f)

@@ -29,12 +29,12 @@ public sealed class FontBook : IDisposable
             try
             {
                 if (File.Exists(path))
-            {
-                var bytes = File.ReadAllBytes(path);
-                // Metrics come from the first face found; it is the one FontStashSharp lays lines out with.
-                if (faces.Count == 0) _heightPerEm = FaceMetrics.Read(bytes)?.HeightPerEm ?? 1f;
-                faces.Add(bytes);
-            }
+                {
+                    var bytes = File.ReadAllBytes(path);
+                    // Metrics come from the first face found; it is the one FontStashSharp lays lines out with.
+                    if (faces.Count == 0) _heightPerEm = FaceMetrics.Read(bytes)?.HeightPerEm ?? 1f;
+                    faces.Add(bytes);
+                }
                 else if (name == MainFont) Log.Warning($"Font '{path}' is missing.");
             }
             catch (IOException e)

@@ -21,7 +21,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     {
         color = White;
         if (text.Length > 0 && text[0] == '#') text = text[1..];
-        if (text.Length != 6 && text.Length != 8) return false;
+        if (text.Length is not 6 and not 8) return false;
         if (!uint.TryParse(text, System.Globalization.NumberStyles.HexNumber, null, out uint v)) return false;
         if (text.Length == 6) v = (v << 8) | 0xFF;
         color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Simmer.Runtime.Physics;
 
 /// <summary>
-/// A rectangle of <see cref="Size"/> local units around <see cref="Offset"/>, scaled by the object's
+/// A rectangle of <see cref="Size"/> local units around <see cref="Collider2D.Offset"/>, scaled by the object's
 /// scale and turned with its rotation (an exact rotated rectangle, not an upright approximation).
 /// </summary>
 public sealed class BoxCollider2D : Collider2D

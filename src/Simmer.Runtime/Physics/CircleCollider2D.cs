@@ -1,6 +1,6 @@
 namespace Simmer.Runtime.Physics;
 
-/// <summary>A circle of <see cref="Radius"/> around <see cref="Offset"/>; an uneven scale takes its larger axis.</summary>
+/// <summary>A circle of <see cref="Radius"/> around <see cref="Collider2D.Offset"/>; an uneven scale takes its larger axis.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;

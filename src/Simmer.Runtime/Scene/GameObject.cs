@@ -169,9 +169,9 @@ public sealed class GameObject
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
-        Vector3 world = Position;
+        var world = Position;
         float worldRot = Rotation;
-        Vector3 worldScale = LossyScale;
+        var worldScale = LossyScale;
         if (Parent is not null) Parent._children.Remove(this);
         else Engine.RemoveRoot(this);
         Parent = parent;

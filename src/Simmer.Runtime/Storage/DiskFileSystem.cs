@@ -1,8 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Simmer.Runtime.Storage;
 
-#pragma warning disable RS0030 // the storage layer is where the file system may be touched
-
 /// <summary>The real disk.</summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The storage layer is where the file system may be touched.")]
 public class DiskFileSystem : IFileSystem
 {
     public virtual bool FileExists(string path) => File.Exists(path);

@@ -88,7 +88,7 @@ internal sealed class TextLayout
     private float Width(int start, int end, float size)
     {
         if (end <= start) return 0f;
-        return _key.Measurer.Measure(_plain.Substring(start, end - start), size * _key.Scale).X / _key.Scale;
+        return _key.Measurer.Measure(_plain[start..end], size * _key.Scale).X / _key.Scale;
     }
 
     /// <summary>Fills the line list for a size; answers the widest line.</summary>
@@ -165,7 +165,7 @@ internal sealed class TextLayout
                 while (s < e && _plain[s] == ' ') s++;
                 while (e > s && _plain[e - 1] == ' ') e--;
                 if (e <= s) continue;
-                var text = _plain.Substring(s, e - s);
+                var text = _plain[s..e];
                 float offset = s == start ? 0f : Width(start, s, size);
                 _segments.Add(new TextSegment(text, x + offset, y, Width(s, e, size), run.Color));
             }

@@ -32,8 +32,8 @@ internal static class UiLayout
         var ls = go.LocalScale;
         var local = Matrix3x2.CreateScale(ls.X, ls.Y);
         if (go.LocalRotation != 0f) local *= Matrix3x2.CreateRotation(go.LocalRotation * Mathf.Deg2Rad);
-        local.M31 = local.M31 + lp.X;
-        local.M32 = local.M32 + lp.Y;
+        local.M31 += lp.X;
+        local.M32 += lp.Y;
         node.ToCanvas = local * parent.ToCanvas;
         if (group is not null) ApplyGroup(ref node, group);
         return node;

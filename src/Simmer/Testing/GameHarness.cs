@@ -85,7 +85,7 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>The board tutorial's keys as a player who has finished it has them; keys already stored stay.</summary>
-    public static void SkipBoardTutorial(Runtime.Storage.PreferenceStore prefs)
+    public static void SkipBoardTutorial(PreferenceStore prefs)
     {
         var done = new (string key, int value)[]
         {
@@ -239,7 +239,7 @@ public sealed class GameHarness : IDisposable
     /// Presses a UI button as a player would: a press and a release over its centre, one frame apart.
     /// Answers false when the button could not take the click (hidden, covered, or not interactable).
     /// </summary>
-    public bool Click(Simmer.Runtime.UI.Button button)
+    public bool Click(Runtime.UI.Button button)
     {
         int before = _clicks;
         void Count() => _clicks++;
@@ -260,7 +260,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>Where a world point shows on screen through the main camera.</summary>
     public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector3 world)
     {
-        var camera = Simmer.Runtime.Rendering.Camera.Main ?? throw new InvalidOperationException("The scene has no camera.");
+        var camera = Runtime.Rendering.Camera.Main ?? throw new InvalidOperationException("The scene has no camera.");
         return camera.WorldToScreenPoint(world);
     }
 

@@ -9,13 +9,11 @@ namespace Simmer.Board;
 /// </summary>
 public sealed class ChestSystem : Component
 {
-#pragma warning disable IDE1006 // the scene data names these so
     /// <summary>The items, given in order.</summary>
     public List<MakeUpObjectsType> TileSprites = new();
 
     /// <summary>The next item to give.</summary>
     public int i;
-#pragma warning restore IDE1006
 
     /// <summary>Items still to give.</summary>
     public int Left => Math.Max(0, TileSprites.Count - i);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Simmer.Data;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Rendering;
@@ -48,7 +49,7 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
         {
             var cell = m_data[i];
             if (cell.aura is not null) cell.aura.SetActive(false);
-            cell.Show(family[i].m_sprite.Length > 0 ? sprites.Get(family[i].m_sprite) : null, (i + 1).ToString());
+            cell.Show(family[i].m_sprite.Length > 0 ? sprites.Get(family[i].m_sprite) : null, (i + 1).ToString(CultureInfo.InvariantCulture));
             if (cell.background is not null) cell.background.Sprite = family[i].level == level ? green : Red;
         }
         if (m_name is not null) m_name.Value = dm.SearchElementData(level, mtype)?.m_type.ToString() ?? m_type.ToString();
@@ -99,13 +100,13 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
         if (dm.SearchElementData(objecToSpawn, mtype) is not { } item) return;
         if (dm.data.m_energy < 1f)
         {
-            Simmer.Gameplay.GameManager.instance?.ShowOutOfEnergyPanel();
+            Gameplay.GameManager.instance?.ShowOutOfEnergyPanel();
             return;
         }
         int p = map.GetEmptyTile();
         if (p < 0) return;
         map.ChangeTile(p, item, item.isChest, false);
-        if (Simmer.Gameplay.GameManager.instance is { } game) game.ChestClicked();
+        if (Gameplay.GameManager.instance is { } game) game.ChestClicked();
         else dm.AddEnergy(-1f);
         map.SaveData();
     }

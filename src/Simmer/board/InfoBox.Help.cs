@@ -65,7 +65,7 @@ public sealed partial class InfoBox
                 FBAManager.Instance?.LogCustomEventNoFunnel(analytics);
             }
         }
-        else Simmer.Gameplay.GameManager.instance?.ShowOutOfGemsPanel();
+        else Gameplay.GameManager.instance?.ShowOutOfGemsPanel();
         TileMap.instance?.SaveData();
     }
 
@@ -99,7 +99,7 @@ public sealed partial class InfoBox
     /// <summary>Ends the selected generator's recharge at once, as if its countdown had run out.</summary>
     public void ChestUnlock()
     {
-        Tutorial.BoardTutorial.ChestUnlockedInInfoBox();
+        BoardTutorial.ChestUnlockedInInfoBox();
         if (tileElemnt is { m_type.isChest: true, blockChest: true } t)
         {
             t.counter = 1;

@@ -136,7 +136,7 @@ public partial class TileElement
         }
 
         if (controller is not null) controller.chestCheck = false;
-        if (data.GameplayTutorialStep == 0) Tutorial.BoardTutorial.TutorialLevelTap();
+        if (data.GameplayTutorialStep == 0) BoardTutorial.TutorialLevelTap();
         PlayTapSound();
 
         int target = map.GetEmptyTileNeighbourSorted(index, GameObject.Position);
@@ -176,7 +176,7 @@ public partial class TileElement
 
         map.SaveData();
         dm.Save();
-        Tutorial.BoardTutorial.ChestSpawned();
+        BoardTutorial.ChestSpawned();
     }
 
     private void PlayTapSound()

@@ -40,7 +40,7 @@ public partial class TileMap
     /// <summary>Open order entries collected by the last search.</summary>
     public List<AskedItem> levelObjects = new();
 
-    private static Simmer.Gameplay.GameManager? Highlighters => Simmer.Gameplay.GameManager.instance;
+    private static Gameplay.GameManager? Highlighters => Gameplay.GameManager.instance;
 
     private static Vector3 RestScale => new(TileElement.RestScale);
 

@@ -1,4 +1,3 @@
-using Simmer.Runtime.Scene;
 using Simmer.Utilities;
 
 namespace Simmer.Data;
@@ -67,10 +66,8 @@ public sealed partial class DataManager : Singleton<DataManager>
     public string m_levelFile = LevelFileName;
     public string m_KitchenRenovationFile = RenovationFileName;
 
-#pragma warning disable IDE1006 // the game's code names this in lower case
     /// <summary>The one data object, or none once it has gone with its run.</summary>
     public static DataManager? instance => Instance;
-#pragma warning restore IDE1006
 
     public TargetsData targetsData = new();
 

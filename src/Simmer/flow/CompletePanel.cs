@@ -76,7 +76,7 @@ public sealed class CompletePanel : Component
         ItemsDoubleReward = items;
         dm.data.m_xp += reward?.xpPoint ?? 0;
         dm.Save();
-        Simmer.Gameplay.GameManager.instance?.UpdateGameCurrency();
+        Gameplay.GameManager.instance?.UpdateGameCurrency();
 
         bool past = dm.data.MergeLevel > 0;
         doubleRewardBtn?.SetActive(past);
@@ -117,7 +117,7 @@ public sealed class CompletePanel : Component
     {
         yield return Wait.Seconds(1f);
         CompleteReward();
-        Simmer.Gameplay.GameManager.instance?.UpdateGameCurrency();
+        Gameplay.GameManager.instance?.UpdateGameCurrency();
         FBAManager.Instance?.LogCustomEventNoFunnel("reward2x");
         Dm?.Save();
         LevelCompleteController.instance?.ContinueToNextLevel();
@@ -133,7 +133,7 @@ public sealed class CompletePanel : Component
         foreach (var item in ItemsDoubleReward.Take(MaxRewards)) dm.AddToInventory(item.mtype, item.level, false);
         dm.data.m_xp += reward?.xpPoint ?? 0;
         dm.Save();
-        Simmer.Gameplay.GameManager.instance?.UpdateGameCurrency();
+        Gameplay.GameManager.instance?.UpdateGameCurrency();
     }
 
     public static bool canLevelreward(ObjectType mtype) => mtype is >= ObjectType.DairyItem and <= ObjectType.TableWare;

@@ -21,13 +21,11 @@ public sealed class DoorCloseLoading : Singleton<DoorCloseLoading>
     /// <summary>The door that covers the screen; it plays its closing animation when shown.</summary>
     public GameObject? AnimatedPanel;
 
-#pragma warning disable IDE1006 // the scene data names these so
     /// <summary>Scene data; the code does not drive it.</summary>
     public object? DoorAnimationAnimator;
 
     /// <summary>Scene data; the code does not drive it.</summary>
     public string AnimatorVariable = "";
-#pragma warning restore IDE1006
 
     private int _running;
 

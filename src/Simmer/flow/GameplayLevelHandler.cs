@@ -12,7 +12,6 @@ public sealed class GameplayLevelHandler : SingletonFactory<GameplayLevelHandler
     /// <summary>Where the level template lives among the game's resources.</summary>
     public const string LevelResource = "Prefabs/Levels/gamelevel";
 
-#pragma warning disable IDE1006 // the scene data names these so
     public int levelNumber;
 
     /// <summary>Never below 0.</summary>
@@ -29,7 +28,6 @@ public sealed class GameplayLevelHandler : SingletonFactory<GameplayLevelHandler
 
     /// <summary>Makes the level object; the board tree's builder gives it.</summary>
     public Func<Engine, GameObject>? levelTemplate;
-#pragma warning restore IDE1006
 
     protected override void Start()
     {

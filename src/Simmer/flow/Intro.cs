@@ -7,11 +7,9 @@ namespace Simmer.Flow;
 /// <summary>Hands a menu that opens before the opening story is done over to the story.</summary>
 public sealed class Intro : Component
 {
-#pragma warning disable IDE1006 // the scene data names these so
     public GameObject? mainCam;
     public GameObject? story;
     public MainMenuUIManager? UIManager;
-#pragma warning restore IDE1006
 
     protected override void Start()
     {

@@ -4,7 +4,6 @@ using System.Numerics;
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Meta;
-using Simmer.Orders;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
@@ -75,7 +74,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         var analytics = FBAManager.Instance;
         analytics?.LogCustomEventNoFunnel("PlayerLevelUp_" + (dm.data.playerLevel + 1).ToString(CultureInfo.InvariantCulture));
         analytics?.LogCustomEvent("Level" + (level + 1).ToString(CultureInfo.InvariantCulture) + "_com", level + 1);
-        if (Simmer.Gameplay.GameManager.instance is { } gm) gm.energyConsumed = 0;
+        if (Gameplay.GameManager.instance is { } gm) gm.energyConsumed = 0;
         // The board takes no more touches and shows no more hints: the level is over.
         if (TileSpriteManager.instance is { } orders) orders.StopTileClick = true;
         if (TileMap.instance is { IsLaidOut: true } map)
@@ -140,7 +139,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         Dm?.AddEnergy(EnergyReward);
         yield return Wait.Seconds(1.35f);
         SaveLevelData();
-        Simmer.Gameplay.GameManager.instance?.UpdateGameCurrency();
+        Gameplay.GameManager.instance?.UpdateGameCurrency();
     }
 
     public void SaveLevelData()

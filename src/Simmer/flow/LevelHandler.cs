@@ -7,10 +7,8 @@ namespace Simmer.Flow;
 /// <summary>Makes one copy of the level template chosen by the scene.</summary>
 public sealed class LevelHandler : Component
 {
-#pragma warning disable IDE1006 // the scene data names these so
     public int levelNumber;
     public Func<Engine, GameObject>[] levels = Array.Empty<Func<Engine, GameObject>>();
-#pragma warning restore IDE1006
 
     /// <summary>The copy made, or none.</summary>
     public GameObject? Level { get; private set; }

@@ -21,7 +21,6 @@ public sealed class LevelSelection : Component
     public const string HomeScene = nameof(SceneName.StartScreen);
     public const float AdEnergy = 2f;
 
-#pragma warning disable IDE1006 // the scene data names these so
     public Image[] m_levelButtons = Array.Empty<Image>();
     public Sprite? m_locked;
     public Sprite? m_unLocked;
@@ -57,7 +56,6 @@ public sealed class LevelSelection : Component
 
     /// <summary>The level list, scrolled to centre the current level.</summary>
     public ScrollRect? levelScroll;
-#pragma warning restore IDE1006
 
     private static LevelSelection? _live;
 

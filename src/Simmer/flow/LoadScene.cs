@@ -8,11 +8,9 @@ namespace Simmer.Flow;
 /// <summary>Loads a scene by name after a delay, or runs the door transition to it when a button asks.</summary>
 public sealed class LoadScene : Component
 {
-#pragma warning disable IDE1006 // the scene data names these so
     public SceneName sceneName;
     public float delay;
     public bool loadSceneOnStart = true;
-#pragma warning restore IDE1006
 
     protected override void Start()
     {

@@ -1,4 +1,3 @@
-using Simmer.Runtime;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 
@@ -18,7 +17,6 @@ public sealed class SwitchManager : Component
     /// <summary>What a loaded engine scene becomes when its name is none of the two trees'.</summary>
     public const string UnknownSceneMessage = "No scene is registered under this name: ";
 
-#pragma warning disable IDE1006 // the scene data names these so
     private static SwitchManager? _instance;
 
     /// <summary>The switch of this run, or none.</summary>
@@ -27,7 +25,6 @@ public sealed class SwitchManager : Component
         get => _instance is { IsAlive: true } ? _instance : null;
         set => _instance = value;
     }
-#pragma warning restore IDE1006
 
     /// <summary>What every tree is built with; set by the launch scene.</summary>
     public GameContext? Context;

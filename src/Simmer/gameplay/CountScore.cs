@@ -25,7 +25,6 @@ public sealed class CountScore : Component
     /// <summary>Seconds the final score stays before the level-complete panel.</summary>
     public const float Hold = 3f;
 
-#pragma warning disable IDE1006 // the scene data names these so
     /// <summary>The level-complete panel of the score levels.</summary>
     public GameObject? dummy;
 
@@ -38,7 +37,6 @@ public sealed class CountScore : Component
 
     /// <summary>The number shown.</summary>
     public int scoreAmount;
-#pragma warning restore IDE1006
 
     private bool _started;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmer.Board;
-using Simmer.Orders;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Maths;

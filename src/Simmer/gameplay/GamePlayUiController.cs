@@ -18,7 +18,6 @@ public sealed class GamePlayUiController : SingletonFactory<GamePlayUiController
     /// <summary>Distance (in the strip's units, on each axis) at which the picture counts as arrived.</summary>
     public const float ArriveDistance = 15f;
 
-#pragma warning disable IDE1006 // the scene data names these so
     public Text? m_Cash;
     public Text? m_Stars;
     public Text? m_LevelEnergy;
@@ -38,7 +37,6 @@ public sealed class GamePlayUiController : SingletonFactory<GamePlayUiController
 
     /// <summary>The picture is travelling.</summary>
     public bool splineAnim;
-#pragma warning restore IDE1006
 
     private ObjectType _travelling = ObjectType.None;
     private int _travellingLevel;

@@ -21,12 +21,10 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
     public const float GemsAdReward = 25f;
     public const float FirstLaunchGems = 25f;
 
-#pragma warning disable IDE1006 // the scene data names these so
     public bool isSceneLoading;
 
     /// <summary>The mixer the saved volume settings drive.</summary>
     public AudioMixer? volumeControl;
-#pragma warning restore IDE1006
 
     protected override void Start()
     {

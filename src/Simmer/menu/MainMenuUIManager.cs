@@ -30,7 +30,6 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     /// <summary>Raised with the new panel on every panel change.</summary>
     public static MainMenuUIPanelChanged PanelChanged { get; } = new();
 
-#pragma warning disable IDE1006 // the scene data names these so
     public GameObject? TopBar;
     public GameObject? MainMenuPanel;
     public GameObject? SettingsPanel;
@@ -62,7 +61,6 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
 
     /// <summary>Set by the first Play press; the next menu starts with it clear.</summary>
     public bool isSceneLoading;
-#pragma warning restore IDE1006
 
     /// <summary>The panel last switched to; none until the start decides.</summary>
     public MainMenuPanels? CurrentPanel { get; private set; }

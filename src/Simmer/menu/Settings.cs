@@ -29,7 +29,6 @@ public sealed class Settings : Component
 
     public const string OpenedEvent = "mainsetting";
 
-#pragma warning disable IDE1006 // the scene data names these so
     /// <summary>Which tree the panel lies in: the menu's (true) or the board's.</summary>
     public bool isMainMenu;
 
@@ -49,7 +48,6 @@ public sealed class Settings : Component
 
     /// <summary>The outside links; the engine's when not given.</summary>
     public ExternalLinks? links;
-#pragma warning restore IDE1006
 
     /// <summary>
     /// Raised after the completed-orders setting flipped. The board's controller listens while its

@@ -128,7 +128,7 @@ public sealed partial class OrderBar
             Show();
             return;
         }
-        ObjectType family = info.obj;
+        var family = info.obj;
         int level = info.level;
         void Park() => InventoryGameTarget(family, level, 0, false, null);
         if (manager is not null) manager.FlyToInventory(from, sprite, rewardAnimationDuration, Park);

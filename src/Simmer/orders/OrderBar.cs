@@ -64,7 +64,7 @@ public sealed partial class OrderBar : Component, IOrderTaker
         Book = book;
         Board = board;
         _data = data;
-        book.CardLaid += (card, slot, refill) => LayIn(card, slot, refill);
+        book.CardLaid += LayIn;
         book.XpChanged += () => CalculateXp();
         book.ItemConfirmed += checkTarget;
         book.CardReady += AutoDeliver;

@@ -7,7 +7,6 @@ namespace Simmer.Orders;
 /// <summary>A reusable grid cell: a name, an icon and, outside the inventory, a price with its currency.</summary>
 public sealed class PopulateGrid : Component
 {
-#pragma warning disable IDE1006 // the scene data names these so
     public string m_name = "";
     public Sprite? m_icon;
     public string m_currencyValue = "";
@@ -20,7 +19,6 @@ public sealed class PopulateGrid : Component
 
     /// <summary>Kept for the scene; nothing calls it.</summary>
     public Action? m_callBAck;
-#pragma warning restore IDE1006
 
     public void Populate(bool enable, bool inventory)
     {

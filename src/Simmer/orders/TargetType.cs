@@ -31,7 +31,7 @@ public sealed class TargetType : Component
 
     private System.Collections.IEnumerator ScanLater()
     {
-        yield return Simmer.Runtime.Coroutines.Wait.Seconds(2f);
+        yield return Runtime.Coroutines.Wait.Seconds(2f);
         bar?.CheckTargetsOnInitialization();
     }
 
@@ -48,7 +48,7 @@ public sealed class TargetType : Component
     {
         if (Card is not { } card || (uint)targetIndex >= (uint)card.target.Length) return;
         var asked = card.target[targetIndex];
-        Simmer.Board.FamilyTreePanel.instance?.Open(asked.m_type, asked.index);
+        Board.FamilyTreePanel.instance?.Open(asked.m_type, asked.index);
         Tutorial.BoardTutorial.OrderTreeOpened();
     }
 

@@ -3,7 +3,6 @@ namespace Simmer.Services;
 /// <summary>The outside web pages of the build, read from content/links.json.</summary>
 public sealed class ExternalLinksAddresses
 {
-#pragma warning disable IDE1006 // stored records keep lower-case field names
     public string privacyPolicy = "";
 
     /// <summary>This game's page in the store (rating).</summary>
@@ -20,5 +19,4 @@ public sealed class ExternalLinksAddresses
 
     /// <summary>The video channel (link 4).</summary>
     public string videoChannel = "";
-#pragma warning restore IDE1006
 }

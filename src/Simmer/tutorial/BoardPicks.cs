@@ -14,19 +14,19 @@ public static class BoardPicks
     {
         var free = Free(map).Where(t => dm.SearchElementData(t.m_type.level + 1, t.m_type.m_type) is not null).ToList();
         (TileElement, TileElement)? best = null;
-        (int, int, int) bestKey = (int.MaxValue, int.MaxValue, int.MaxValue);
+        var bestKey = (int.MaxValue, int.MaxValue, int.MaxValue);
         for (int i = 0; i < free.Count; i++)
-        for (int j = i + 1; j < free.Count; j++)
-        {
-            var a = free[i];
-            var b = free[j];
-            if (a.m_type.m_type != b.m_type.m_type || a.m_type.level != b.m_type.level) continue;
-            var key = (a.m_type.isChest ? 1 : 0, Distance(a.index, b.index), Math.Min(a.index, b.index));
-            if (key.CompareTo(bestKey) >= 0) continue;
-            bestKey = key;
-            // The lower item is dragged up onto the other: the hand then moves the way a thumb does.
-            best = a.index > b.index ? (a, b) : (b, a);
-        }
+            for (int j = i + 1; j < free.Count; j++)
+            {
+                var a = free[i];
+                var b = free[j];
+                if (a.m_type.m_type != b.m_type.m_type || a.m_type.level != b.m_type.level) continue;
+                var key = (a.m_type.isChest ? 1 : 0, Distance(a.index, b.index), Math.Min(a.index, b.index));
+                if (key.CompareTo(bestKey) >= 0) continue;
+                bestKey = key;
+                // The lower item is dragged up onto the other: the hand then moves the way a thumb does.
+                best = a.index > b.index ? (a, b) : (b, a);
+            }
         return best;
     }
 

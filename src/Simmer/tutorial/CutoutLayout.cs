@@ -17,15 +17,15 @@ public static class CutoutLayout
         {
             joined = false;
             for (int i = 0; i < list.Count && !joined; i++)
-            for (int j = i + 1; j < list.Count && !joined; j++)
-            {
-                var a = list[i];
-                var b = list[j];
-                if (b.XMin > a.XMax + touch || a.XMin > b.XMax + touch || b.YMin > a.YMax + touch || a.YMin > b.YMax + touch) continue;
-                list[i] = Rect.MinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
-                list.RemoveAt(j);
-                joined = true;
-            }
+                for (int j = i + 1; j < list.Count && !joined; j++)
+                {
+                    var a = list[i];
+                    var b = list[j];
+                    if (b.XMin > a.XMax + touch || a.XMin > b.XMax + touch || b.YMin > a.YMax + touch || a.YMin > b.YMax + touch) continue;
+                    list[i] = Rect.MinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
+                    list.RemoveAt(j);
+                    joined = true;
+                }
         }
         return list;
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
 using GameManager = Simmer.Gameplay.GameManager;

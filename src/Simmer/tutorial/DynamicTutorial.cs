@@ -1,6 +1,5 @@
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;

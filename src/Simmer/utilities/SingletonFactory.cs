@@ -11,14 +11,12 @@ public abstract class SingletonFactory<T> : Component where T : SingletonFactory
 {
     private static T? _instance;
 
-#pragma warning disable IDE1006 // the game's code names this field in lower case
     /// <summary>The tree's object, or none.</summary>
     public static T? instance
     {
         get => _instance is { IsAlive: true } ? _instance : null;
         set => _instance = value;
     }
-#pragma warning restore IDE1006
 
     protected bool IsDuplicate { get; private set; }
 

@@ -35,7 +35,7 @@ public class LayerTests
 
     private static void AssertNone(TestResult result, string what)
     {
-        var names = result.FailingTypeNames ?? (IReadOnlyList<string>)[];
+        var names = result.FailingTypeNames ?? [];
         Assert.True(result.IsSuccessful, $"{what}:\n  " + string.Join("\n  ", names));
     }
 

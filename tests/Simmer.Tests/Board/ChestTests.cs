@@ -38,7 +38,7 @@ public class ChestTests
 
     private static float Energy(GameHarness game) => game.Data.data.m_energy;
 
-    private static List<string> Messages(GameHarness game) =>
+    private static List<string> Messages() =>
         GameManager.instance!.GameplayUI!.PanelForTextPopup!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
 
     [Fact]
@@ -71,7 +71,7 @@ public class ChestTests
 
         game.Pointer.Tap(game.Board.SlotScreen(Generator));
 
-        Assert.Equal(new[] { TileElement.NotEnoughSpaceMessage }, Messages(game));
+        Assert.Equal(new[] { TileElement.NotEnoughSpaceMessage }, Messages());
         Assert.Equal(49f, Energy(game));
         Assert.Equal(1, game.Board.Holder(Generator).chestIndex);
     }
@@ -86,11 +86,11 @@ public class ChestTests
         for (int n = 0; n < 3; n++)
         {
             game.Pointer.Tap(game.Board.SlotScreen(Generator));
-            Assert.Equal(new[] { TileElement.OutOfEnergyMessage }, Messages(game));
+            Assert.Equal(new[] { TileElement.OutOfEnergyMessage }, Messages());
             offers.Add(game.CountLog("Analytics event OOE"));
             game.Advance(0.8); // the message has left
             // The offer stops board taps (and the tap clock) while it is open; the player closes it to tap again.
-            Simmer.Gameplay.GameManager.instance!.HideOutOfEnergyPanel();
+            GameManager.instance!.HideOutOfEnergyPanel();
             game.Advance(0.8);
         }
 

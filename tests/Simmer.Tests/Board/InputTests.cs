@@ -1,7 +1,6 @@
 using System.Numerics;
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using Simmer.Testing;

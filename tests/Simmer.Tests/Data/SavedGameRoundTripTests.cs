@@ -18,7 +18,7 @@ public class SavedGameRoundTripTests
     private static void RoundTrips<T>(string name, JsonTypeInfo<T> type) where T : class
     {
         byte[] stored = File.ReadAllBytes(Saved(name));
-        var record = SaveJson.Read<T>(stored, type);
+        var record = SaveJson.Read(stored, type);
         Assert.Equal(Encoding.UTF8.GetString(stored), SaveJson.Serialize(record, type));
     }
 

@@ -1,5 +1,5 @@
-using Simmer.Presentation;
 using Simmer.Data;
+using Simmer.Presentation;
 
 namespace Simmer.Tests.Data;
 

@@ -1,7 +1,6 @@
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Flow;
-using Simmer.Orders;
 using Simmer.Runtime.Randomness;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;

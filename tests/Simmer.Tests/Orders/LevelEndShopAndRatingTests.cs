@@ -2,7 +2,6 @@ using Simmer.Board;
 using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Meta;
-using Simmer.Orders;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Screens.Rating;

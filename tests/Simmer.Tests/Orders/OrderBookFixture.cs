@@ -15,7 +15,7 @@ internal sealed class OrderBookFixture
         Book = new OrderBook(Ledger, Events.Add);
         Book.CardLaid += (card, slot, refill) => Laid.Add((card, slot, refill));
         Book.ItemConfirmed += (slot, position, card) => Confirmed.Add((card, position));
-        Book.LevelCompleted += steppedUp => Ends.Add(steppedUp);
+        Book.LevelCompleted += Ends.Add;
     }
 
     public GameData Data { get; }

@@ -61,7 +61,7 @@ public class RewardFlightTests
         using var game = Ready(boardFull);
         var map = game.Board.Map;
         var controller = game.Board.Controller;
-        var ui = Simmer.Gameplay.GameManager.instance!.GameplayUI!;
+        var ui = Gameplay.GameManager.instance!.GameplayUI!;
         var button = InventoryButtons.instance!.inventoryBox!;
 
         Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
@@ -104,7 +104,7 @@ public class RewardFlightTests
             Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
             game.Advance(0.3);
             Assert.Empty(game.Data.data.inventory);
-            Assert.Equal(1, Simmer.Gameplay.GameManager.instance!.GameplayUI!.FlightCount);
+            Assert.Equal(1, Gameplay.GameManager.instance!.GameplayUI!.FlightCount);
             game = game.Restart();
             game.RunFrames(2);   // the save is read once the launch objects start
             var parked = Assert.Single(game.Data.data.inventory);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Simmer.Runtime.Scene;
-using Color = Simmer.Runtime.Maths.Color;
 using Simmer.Runtime.Tweening;
+using Color = Simmer.Runtime.Maths.Color;
 
 namespace Simmer.Tests.Runtime;
 

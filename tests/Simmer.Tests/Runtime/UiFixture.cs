@@ -15,7 +15,7 @@ internal sealed class UiFixture : IDisposable
     {
         _test = new TestEngine();
         Engine.Screen.Resize(screenWidth, screenHeight);
-        Canvas = Simmer.Runtime.UI.Ui.Canvas("canvas", engine: Engine);
+        Canvas = Ui.Canvas("canvas", engine: Engine);
         System = Engine.System<UiSystem>();
     }
 
@@ -27,7 +27,7 @@ internal sealed class UiFixture : IDisposable
     /// <summary>An image whose lower-left corner sits at (x, y) of its parent's lower-left, in design units.</summary>
     public Image Box(string name, Component parent, float x, float y, float w, float h)
     {
-        var rt = Simmer.Runtime.UI.Ui.Object(name, parent);
+        var rt = Ui.Object(name, parent);
         rt.Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h), pivot: Vector2.Zero);
         return rt.AddComponent<Image>();
     }

@@ -14,7 +14,7 @@ public class PushMessageTests
     public void A_message_marks_the_daily_reward_only_between_intro_and_first_tutorial_step(
         bool introCompleted, int tutorialStep, bool marked)
     {
-        using var game = Simmer.Testing.GameHarness.Start(new Simmer.Testing.HarnessOptions
+        using var game = Testing.GameHarness.Start(new Testing.HarnessOptions
         {
             Prepare = data =>
             {

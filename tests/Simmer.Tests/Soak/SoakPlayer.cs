@@ -206,7 +206,7 @@ internal sealed class SoakPlayer : IDisposable
         for (int i = 0; i < 600; i++)
         {
             bool busy = DoorCloseLoading.Instance is { IsTransitioning: true }
-                || Simmer.Gameplay.GameManager.instance?.GameplayUI is { FlightCount: > 0 }
+                || Gameplay.GameManager.instance?.GameplayUI is { FlightCount: > 0 }
                 || TileSpriteManager.instance is { emptyTileBlocker: true }
                 || (OnBoard && (Holders.Any(h => h.isTargetOn) || Game.Board.Orders.gameTargets.Any(ReadyButNotServable)));
             if (!busy && i >= 30) return;

@@ -1,6 +1,5 @@
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Orders;
 
 namespace Simmer.Tests.Soak;
 

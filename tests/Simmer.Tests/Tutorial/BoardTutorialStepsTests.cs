@@ -29,7 +29,7 @@ public class BoardTutorialStepsTests
         Assert.Equal(1, Pref(game, PrefKeys.MyTutorial));
         Assert.Equal(0, c.ShowingStep);
         // The board has been idle long enough for a merge hint, which would point elsewhere: none shows.
-        Assert.False(Simmer.Gameplay.GameManager.instance!.highlighter1!.ActiveSelf);
+        Assert.False(Gameplay.GameManager.instance!.highlighter1!.ActiveSelf);
         Assert.True(InterfaceHidden(game));
         Assert.True(dark.mergeImage1!.ActiveSelf);
         Assert.False(dark.mergeImage2!.ActiveSelf || dark.chestImage!.ActiveSelf);

@@ -2,9 +2,9 @@ using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Runtime.UI;
 using Simmer.Tests.Board;
+using static Simmer.Tests.Tutorial.TutorialRun;
 using Asked = Simmer.Data.AskedItem;
 using Card = Simmer.Data.OrderCard;
-using static Simmer.Tests.Tutorial.TutorialRun;
 
 namespace Simmer.Tests.Tutorial;
 

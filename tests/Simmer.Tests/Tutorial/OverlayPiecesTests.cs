@@ -32,12 +32,12 @@ public class OverlayPiecesTests
 
         // Sample the area: every point lies in exactly one piece or in a hole.
         for (float x = 0.05f; x < 10f; x += 0.1f)
-        for (float y = 0.05f; y < 10f; y += 0.1f)
-        {
-            var p = new Vector2(x, y);
-            bool inHole = open.Any(h => Inside(h, p));
-            Assert.Equal(inHole ? 0 : 1, pieces.Count(r => Inside(r, p)));
-        }
+            for (float y = 0.05f; y < 10f; y += 0.1f)
+            {
+                var p = new Vector2(x, y);
+                bool inHole = open.Any(h => Inside(h, p));
+                Assert.Equal(inHole ? 0 : 1, pieces.Count(r => Inside(r, p)));
+            }
         Assert.All(pieces, r => Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= 10 && r.YMax <= 10 && r.Width > 0 && r.Height > 0));
     }
 

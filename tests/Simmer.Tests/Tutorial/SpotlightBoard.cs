@@ -1,6 +1,5 @@
 using Simmer.Board;
 using Simmer.Data;
-using Simmer.Orders;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Testing;

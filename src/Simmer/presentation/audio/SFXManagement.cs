@@ -13,10 +13,8 @@ public sealed class SFXManagement : Singleton<SFXManagement>
     /// <summary>The mixer parameter of the effects.</summary>
     public const string SoundParameter = "sound";
 
-#pragma warning disable IDE1006 // the game's code names this in lower case
     /// <summary>The one sound player, or none.</summary>
     public static SFXManagement? instance => Instance;
-#pragma warning restore IDE1006
 
     public AudioMixer? m_Mixer;
 

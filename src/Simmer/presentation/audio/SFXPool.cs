@@ -21,14 +21,12 @@ public sealed class SFXPool : Component
     public int poolSize = 4;
     public List<GameObject> particleSystemPool = new();
 
-#pragma warning disable IDE1006 // the game's code names this field in lower case
     /// <summary>The first pool made, or none once it has gone with its tree.</summary>
     public static SFXPool? instance
     {
         get => _instance is { IsAlive: true } ? _instance : null;
         set => _instance = value;
     }
-#pragma warning restore IDE1006
 
     protected override void Awake()
     {

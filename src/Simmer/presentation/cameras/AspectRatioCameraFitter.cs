@@ -9,11 +9,9 @@ namespace Simmer.Presentation.Cameras;
 /// </summary>
 public sealed class AspectRatioCameraFitter : Component
 {
-#pragma warning disable IDE1006 // the scene data names these so
     public float x = 16f;
     public float y = 9f;
     public bool change = true;
-#pragma warning restore IDE1006
 
     private int _seenVersion = -1;
 

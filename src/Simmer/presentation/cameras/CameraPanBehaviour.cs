@@ -34,7 +34,6 @@ public sealed class CameraPanBehaviour : Component
     /// <summary>Focus flights put the camera at this depth.</summary>
     public const float FocusDepth = -1f;
 
-#pragma warning disable IDE1006 // the scene data names these so
     /// <summary>Smallest orthographic size.</summary>
     public float m_minZoom = 16f;
 
@@ -74,7 +73,6 @@ public sealed class CameraPanBehaviour : Component
 
     /// <summary>The last pan step, in world units.</summary>
     public Vector3 delta;
-#pragma warning restore IDE1006
 
     private Camera? _camera;
     private Tween? _pan;

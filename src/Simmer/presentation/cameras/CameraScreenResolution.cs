@@ -15,13 +15,11 @@ public sealed class CameraScreenResolution : Component
     public const float ReferenceWidth = 1440f;
     public const float ReferenceHeight = 2960f;
 
-#pragma warning disable IDE1006 // the scene data names these so
     public bool maintainWidth = true;
     public float adaptPosition;
     public float defaultHeight;
     public float defaultWeidth;
     public Vector3 CameraPos;
-#pragma warning restore IDE1006
 
     private Camera? _camera;
 

@@ -19,9 +19,7 @@ public sealed class LookAtCamera : Component
         CameraForwardInverted = 3,
     }
 
-#pragma warning disable IDE1006 // the scene data names it so
     public Mode mode;
-#pragma warning restore IDE1006
 
     /// <summary>The camera to face; the main camera when not set.</summary>
     public Camera? targetCamera;

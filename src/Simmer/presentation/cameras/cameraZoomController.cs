@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 
@@ -8,9 +9,8 @@ namespace Simmer.Presentation.Cameras;
 /// wider screen, top and bottom on a narrower one. The desktop window already keeps that shape, so
 /// there the view stays whole; the fit is made again whenever the view is resized.
 /// </summary>
-#pragma warning disable IDE1006 // the scene names the component so
+[SuppressMessage("Style", "IDE1006", Justification = "The scene names the component so.")]
 public sealed class cameraZoomController : Component
-#pragma warning restore IDE1006
 {
     public const float TargetAspect = CameraLetterbox.ReferenceAspect;
 

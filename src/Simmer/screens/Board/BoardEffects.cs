@@ -21,7 +21,7 @@ public static class BoardEffects
         if (manager.GameplayUI is { } ui)
         {
             ui.FlightLayer = layer;
-            ui.tileFlightSize = BoardGeometry.ItemPictureSize * global::Simmer.Board.TileElement.RestScale * BoardGeometry.CanvasUnitsPerWorldUnit;
+            ui.tileFlightSize = BoardGeometry.ItemPictureSize * Simmer.Board.TileElement.RestScale * BoardGeometry.CanvasUnitsPerWorldUnit;
             ui.orderFlightSize = OrderBarBuilder.BoxPictureSize;
         }
 

@@ -45,7 +45,7 @@ public static class BoardHud
             m.GameplayUI = hud;
             m.Temporary = FlyingPicture;
             // At the pop's full scale the picture is as big as a resting item.
-            m.flyingPictureSize = BoardGeometry.ItemPictureSize * global::Simmer.Board.TileElement.RestScale / GameManager.PopScale;
+            m.flyingPictureSize = BoardGeometry.ItemPictureSize * Simmer.Board.TileElement.RestScale / GameManager.PopScale;
         });
         BuildTopBar(bar.RectTransform, manager, hud);
         return manager;

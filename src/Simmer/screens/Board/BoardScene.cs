@@ -2,7 +2,6 @@ using System.Numerics;
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Orders;
-using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Physics;

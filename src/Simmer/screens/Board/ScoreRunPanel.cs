@@ -138,10 +138,10 @@ public static class ScoreRunPanel
         card.Type = ImageType.Sliced;
         Ui.Label("Title", card, "Level Complete!", new Vector2(0f, 250f), new Vector2(900f, 140f), 100f, Title, TextAlignment.MiddleCenter, wordWrap: false);
         var complete = canvas.AddComponent<GameplayLevelComplete>(c => c.levelCompletePanel = backdrop.GameObject);
-        Button(card, sprites, "Home", "ui/button_blue", new Vector2(-230f, -220f), complete.Home);
-        Button(card, sprites, "Next", "ui/button_green", new Vector2(230f, -220f), complete.Next);
+        Button(card, "Home", "ui/button_blue", new Vector2(-230f, -220f), complete.Home);
+        Button(card, "Next", "ui/button_green", new Vector2(230f, -220f), complete.Next);
     }
 
-    private static void Button(Image card, SpriteCatalog sprites, string label, string sprite, Vector2 at, Action onClick) =>
+    private static void Button(Image card, string label, string sprite, Vector2 at, Action onClick) =>
         BoardPanelStyle.CaptionButton(label, card, sprite, label, at, onClick, new Vector2(400f, BoardPanelStyle.ButtonSize.Y));
 }

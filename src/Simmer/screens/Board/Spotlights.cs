@@ -1,5 +1,4 @@
 using Simmer.Board;
-using Simmer.Orders;
 using Simmer.Runtime;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmer.Flow;
-using Simmer.Runtime;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;

@@ -3,7 +3,6 @@ using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Menu;
 using Simmer.Presentation.Cameras;
-using Simmer.Runtime;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;

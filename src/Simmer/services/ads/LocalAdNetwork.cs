@@ -112,12 +112,12 @@ public sealed class LocalAdNetwork : IAdNetwork
     {
         var unit = UnitFor(kind, adUnitId);
         var callbacks = _callbacks[kind];
-        AdErrorCode? failure = !unit.Ready ? AdErrorCode.FullscreenAdNotReady
+        var failure = !unit.Ready ? AdErrorCode.FullscreenAdNotReady
             : Current is { IsOpen: true } ? AdErrorCode.FullscreenAdAlreadyShowing
             : TakeShowFailure(kind);
         if (failure is { } code)
         {
-            if (code != AdErrorCode.FullscreenAdNotReady && code != AdErrorCode.FullscreenAdAlreadyShowing) unit.Ready = false;
+            if (code is not AdErrorCode.FullscreenAdNotReady and not AdErrorCode.FullscreenAdAlreadyShowing) unit.Ready = false;
             Record(kind, AdNetworkEvent.DisplayFailed, code);
             Post(() => callbacks.RaiseDisplayFailed(adUnitId, new AdError(code, "The advert could not be shown.")));
             return;
