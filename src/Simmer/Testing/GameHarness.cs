@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Presentation.Ads;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Device;

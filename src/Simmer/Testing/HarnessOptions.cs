@@ -1,3 +1,6 @@
+using Simmer.Presentation.Ads;
+using Simmer.Services.Ads;
+
 namespace Simmer.Testing;
 
 /// <summary>How a headless run of the game is set up.</summary>
@@ -48,13 +51,13 @@ public sealed class HarnessOptions
     /// <summary>
     /// How the local advert network behaves (load delay, fill, break lengths, who watches). In the
     /// harness adverts load in 0.5 s and every break is watched to the end at once (a rewarded one
-    /// pays on the next frames), so game time is not held up; choose <see cref="Services.Ads.AdViewer.Player"/>
+    /// pays on the next frames), so game time is not held up; choose <see cref="AdViewer.Player"/>
     /// to run the real break. Change <c>game.Ads.Settings</c> during the run for later adverts.
     /// </summary>
-    public Services.Ads.LocalAdNetworkSettings Ads { get; set; } = new()
+    public LocalAdNetworkSettings Ads { get; set; } = new()
     {
         LoadDelaySeconds = 0.5f,
-        Viewer = Services.Ads.AdViewer.WatchesToEnd,
+        Viewer = AdViewer.WatchesToEnd,
     };
 
     /// <summary>Wraps the file system, e.g. to fail a rename on purpose.</summary>

@@ -1,5 +1,6 @@
 using Simmer.Data;
 using Simmer.Flow;
+using Simmer.Presentation.Ads;
 using Simmer.Runtime;
 using Simmer.Runtime.Assets;
 using Simmer.Runtime.Rendering;
@@ -74,6 +75,7 @@ public static class GameApp
         {
             c.Network = ads ?? new LocalAdNetwork(engine);
             c.Settings = AdSettings.Defaults;
+            c.loadingPanelTemplate = static e => AdLoadingPanel.Build(e).GameObject;
         });
         WireServices();
         Presentation.SystemNotice.Build(engine);

@@ -29,6 +29,8 @@ public class LayerTests
     {
         { "Simmer.Utilities", [.. AboveData, "Simmer.Data"] },
         { "Simmer.Data", AboveData },
+        // The platform services sit on the data: what they show is drawn by the presentation above them.
+        { "Simmer.Services", [.. AboveData.Where(n => n != "Simmer.Services")] },
         // The board hands new items to the orders through its own interfaces, which the board tree wires.
         { "Simmer.Board", ["Simmer.Orders", "Simmer.Flow", "Simmer.Menu", "Simmer.Meta", "Simmer.Screens", "Simmer.Testing"] },
     };

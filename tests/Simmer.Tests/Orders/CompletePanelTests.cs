@@ -1,6 +1,7 @@
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Flow;
+using Simmer.Presentation.Ads;
 using Simmer.Runtime.Randomness;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;

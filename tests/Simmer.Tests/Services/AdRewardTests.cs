@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Presentation.Ads;
 using Simmer.Runtime.UI;
 using Simmer.Services.Ads;
 using Simmer.Testing;

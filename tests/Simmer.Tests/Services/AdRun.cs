@@ -1,3 +1,4 @@
+using Simmer.Presentation.Ads;
 using Simmer.Services.Ads;
 using Simmer.Testing;
 

@@ -1,5 +1,5 @@
 using Simmer.Data;
-using Simmer.Presentation.Ads;
+using Simmer.Runtime;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Storage;
@@ -18,7 +18,10 @@ public sealed partial class GoogleAdMobController
     public const float LoadingPanelSeconds = 2f;
     public const float LoadingPanelAfterSeconds = 0.1f;
 
-    private AdLoadingPanel? _loadingPanel;
+    /// <summary>Makes the loading panel shown before a long-run interstitial; set by the launch scene (none: the advert shows without it).</summary>
+    public Func<Engine, GameObject>? loadingPanelTemplate;
+
+    private GameObject? _loadingPanel;
 
     /// <summary>
     /// The merges between remote-switch interstitials: 29 with "mergeads30" on, else 39 with
@@ -82,7 +85,12 @@ public sealed partial class GoogleAdMobController
 
     private IEnumerator<object?> LongRunInterstitial(GameObject? panel)
     {
-        panel ??= (_loadingPanel ??= AdLoadingPanel.Build(Engine)).GameObject;
+        panel ??= _loadingPanel is { IsAlive: true } ? _loadingPanel : _loadingPanel = loadingPanelTemplate?.Invoke(Engine);
+        if (panel is null)
+        {
+            ShowInterstitialAd();
+            yield break;
+        }
         panel.SetActive(true);
         yield return Wait.Seconds(LoadingPanelSeconds);
         ShowInterstitialAd();

@@ -1,4 +1,6 @@
-namespace Simmer.Services.Ads;
+using Simmer.Services.Ads;
+
+namespace Simmer.Presentation.Ads;
 
 /// <summary>How the desktop advert network behaves. Times are real seconds; tests change them at will.</summary>
 public sealed class LocalAdNetworkSettings

@@ -1,10 +1,10 @@
-using Simmer.Presentation.Ads;
 using Simmer.Runtime;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
+using Simmer.Services.Ads;
 
-namespace Simmer.Services.Ads;
+namespace Simmer.Presentation.Ads;
 
 /// <summary>
 /// The desktop stand-in for the advertising SDK. Loads "find" an advert after a short real-time

@@ -1,4 +1,4 @@
-namespace Simmer.Services.Ads;
+namespace Simmer.Presentation.Ads;
 
 /// <summary>How a full-screen advert break ended.</summary>
 public enum AdBreakOutcome
