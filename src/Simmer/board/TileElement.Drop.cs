@@ -20,7 +20,7 @@ public partial class TileElement
     private static readonly float[] RayLengths = { 1.5f, 1.5f, 1.5f, 1.5f, 2f, 2f, 2f, 2f };
 
     // One item is held at a time, so the rays share one result list and allocate nothing per frame.
-    private static readonly List<RaycastHit2D> RayHits = new();
+    private readonly List<RaycastHit2D> RayHits = new();
 
     /// <summary>
     /// Looks around the held item for an equal neighbour: the last equal holder hit in ray order,

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Simmer.Data;
 using Simmer.Presentation.Audio;
+using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
@@ -59,12 +60,12 @@ public sealed class LevelSelection : Component
     public ScrollRect? levelScroll;
 #pragma warning restore IDE1006
 
-    private static LevelSelection? _live;
+    private static readonly EngineLocal<LevelSelection> LiveSlot = new();
 
     /// <summary>The screen on view, or none.</summary>
-    public static LevelSelection? Live => _live is { IsAlive: true } ? _live : null;
+    public static LevelSelection? Live => LiveSlot.Value is { IsAlive: true } live ? live : null;
 
-    protected override void Awake() => _live = this;
+    protected override void Awake() => LiveSlot.Set(Engine, this);
 
     protected override void Start()
     {

@@ -19,13 +19,13 @@ public sealed class SwitchManager : Component
     public const string UnknownSceneMessage = "No scene is registered under this name: ";
 
 #pragma warning disable IDE1006 // the scene data names these so
-    private static SwitchManager? _instance;
+    private static readonly EngineLocal<SwitchManager> Slot = new();
 
     /// <summary>The switch of this run, or none.</summary>
     public static SwitchManager? instance
     {
-        get => _instance is { IsAlive: true } ? _instance : null;
-        set => _instance = value;
+        get => Slot.Value is { IsAlive: true } live ? live : null;
+        set => Slot.Value = value;
     }
 #pragma warning restore IDE1006
 
