@@ -4,7 +4,6 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Presentation;
 
-[Collection(HarnessCollection.Name)]
 public class ParticleBurstTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Simmer.Runtime.Tweening;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class TweenControlTests
 {
     private const float Step = 0.25f;
