@@ -18,12 +18,14 @@ public static class GameApp
 {
     /// <param name="backend">The analytics backend; the desktop stand-ins when not given.</param>
     /// <param name="ads">The advert network; the local one with its default settings when not given.</param>
-    public static void Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null)
+    /// <returns>What every tree of this run is built with.</returns>
+    public static GameContext Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null)
     {
         engine.MakeCurrent();
         LoadPictures(engine);
         var context = BuildLaunchObjects(engine, backend, ads);
         BuildSwitch(context);
+        return context;
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Presentation;
 
+[Collection(AllocationCollection.Name)]
 public class ParticleBurstTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Simmer.Runtime.Tweening;
 
 namespace Simmer.Tests.Runtime;
 
+[Collection(AllocationCollection.Name)]
 public class TweenControlTests
 {
     private const float Step = 0.25f;

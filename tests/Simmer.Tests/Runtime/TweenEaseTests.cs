@@ -2,6 +2,7 @@ using Simmer.Runtime.Tweening;
 
 namespace Simmer.Tests.Runtime;
 
+[Collection(AllocationCollection.Name)]
 public class TweenEaseTests
 {
     public static TheoryData<Ease> AllEases()

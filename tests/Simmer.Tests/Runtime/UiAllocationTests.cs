@@ -5,6 +5,7 @@ using Simmer.Runtime.UI;
 
 namespace Simmer.Tests.Runtime;
 
+[Collection(AllocationCollection.Name)]
 public class UiAllocationTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Runtime;
 
+[Collection(AllocationCollection.Name)]
 public class WorldRendererTests
 {
     /// <summary>A square 1000 px screen seen by a camera at the origin with size 5: 100 px per world unit.</summary>
