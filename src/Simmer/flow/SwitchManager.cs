@@ -66,7 +66,7 @@ public sealed class SwitchManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Slot.Set(Engine, this);
         GameObject.KeepAcrossTreeSwitches();
     }
 

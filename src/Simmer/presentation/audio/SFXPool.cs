@@ -33,7 +33,7 @@ public sealed class SFXPool : Component
 
     protected override void Awake()
     {
-        instance ??= this;
+        if (Slot.Get(Engine) is not { IsAlive: true }) Slot.Set(Engine, this);
         if (particleSystemPrefab1 is not { } template) return;
         for (int i = 0; i < poolSize; i++)
         {
