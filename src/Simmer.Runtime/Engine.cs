@@ -23,6 +23,10 @@ public sealed class Engine : IDisposable
 {
     private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
+    // Follows the thread of work, not the process: a test's run is never the current one of the test beside it.
+    private static readonly AsyncLocal<Engine?> CurrentEngine = new();
+    private static int _nextLocalSlot;
+
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
@@ -32,6 +36,7 @@ public sealed class Engine : IDisposable
     private bool _deadInUpdaters;
     private bool _deadInAll;
     private long _nextObjectId;
+    private object?[] _locals = [];
 
     public Engine(EngineOptions options)
     {
@@ -52,8 +57,15 @@ public sealed class Engine : IDisposable
         Current = this;
     }
 
-    /// <summary>The engine of the running game. Game code reaches services through here or through its object.</summary>
-    public static Engine? Current { get; private set; }
+    /// <summary>
+    /// The engine of the running game on this thread of work (the one made, made current or last run
+    /// here). Game code reaches services through here or through its object.
+    /// </summary>
+    public static Engine? Current
+    {
+        get => CurrentEngine.Value;
+        private set => CurrentEngine.Value = value;
+    }
 
     public EngineOptions Options { get; }
     public GameClock Clock { get; }
@@ -83,6 +95,16 @@ public sealed class Engine : IDisposable
     public int ComponentCount => _all.Count;
 
     public void MakeCurrent() => Current = this;
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref _nextLocalSlot) - 1;
+
+    internal object? GetLocal(int slot) => (uint)slot < (uint)_locals.Length ? _locals[slot] : null;
+
+    internal void SetLocal(int slot, object? value)
+    {
+        if (slot >= _locals.Length) Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        _locals[slot] = value;
+    }
 
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 

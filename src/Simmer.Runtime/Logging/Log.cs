@@ -1,13 +1,13 @@
 namespace Simmer.Runtime.Logging;
 
 /// <summary>
-/// The game's one logger. Lines go to the console (unless muted) and to any listener, so the
-/// harness can check the marked lines the game writes.
+/// The game's one logger. Lines go to the console (unless muted) and to the listeners of the thread
+/// of work that wrote them, so a harness hears its own run and not a test running beside it.
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static readonly List<Action<LogLine>> Listeners = new();
+    // Shared by the flow that listened and every flow it starts afterwards (tasks, threads).
+    private static readonly AsyncLocal<ListenerSet?> FlowListeners = new();
 
     /// <summary>When false, lines reach only the listeners (the test harness mutes the console).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -16,10 +16,13 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Hears the lines written from here on by this thread of work and what it starts.</summary>
     public static IDisposable Listen(Action<LogLine> listener)
     {
-        lock (Gate) Listeners.Add(listener);
-        return new Subscription(listener);
+        var set = FlowListeners.Value;
+        if (set is null) FlowListeners.Value = set = new ListenerSet();
+        set.Add(listener);
+        return new Subscription(set, listener);
     }
 
     public static void Write(LogLevel level, string message)
@@ -29,21 +32,34 @@ public static class Log
             var writer = level == LogLevel.Error ? Console.Error : Console.Out;
             writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
         }
-        Action<LogLine>[] copy;
-        lock (Gate)
-        {
-            if (Listeners.Count == 0) return;
-            copy = Listeners.ToArray();
-        }
+        if (FlowListeners.Value?.Snapshot() is not { Length: > 0 } copy) return;
         var line = new LogLine(level, message);
         foreach (var l in copy) l(line);
     }
 
-    private sealed class Subscription(Action<LogLine> listener) : IDisposable
+    private sealed class ListenerSet
     {
-        public void Dispose()
+        private readonly Lock _gate = new();
+        private readonly List<Action<LogLine>> _listeners = new();
+
+        public void Add(Action<LogLine> listener)
         {
-            lock (Gate) Listeners.Remove(listener);
+            lock (_gate) _listeners.Add(listener);
         }
+
+        public void Remove(Action<LogLine> listener)
+        {
+            lock (_gate) _listeners.Remove(listener);
+        }
+
+        public Action<LogLine>[] Snapshot()
+        {
+            lock (_gate) return _listeners.Count == 0 ? [] : _listeners.ToArray();
+        }
+    }
+
+    private sealed class Subscription(ListenerSet set, Action<LogLine> listener) : IDisposable
+    {
+        public void Dispose() => set.Remove(listener);
     }
 }

@@ -4,12 +4,14 @@ namespace Simmer.Runtime.Rendering;
 
 /// <summary>
 /// Every picture the game can show, by key. The host registers what it found on disk; a key that is
-/// missing answers a visible placeholder and logs once.
+/// missing answers a visible placeholder and logs once. The shared catalogue serves every run of
+/// the process, so it is guarded by a lock.
 /// </summary>
 public sealed class SpriteCatalog
 {
     public const string PlaceholderKey = "__missing";
 
+    private readonly Lock _gate = new();
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
@@ -17,20 +19,49 @@ public sealed class SpriteCatalog
 
     public Sprite Placeholder { get; } = new(PlaceholderKey, 64, 64) { IsPlaceholder = true };
 
-    public int Count => _sprites.Count;
+    public int Count
+    {
+        get { lock (_gate) return _sprites.Count; }
+    }
 
-    public IEnumerable<Sprite> All => _sprites.Values;
+    /// <summary>A copy of the registered pictures.</summary>
+    public IEnumerable<Sprite> All
+    {
+        get { lock (_gate) return _sprites.Values.ToArray(); }
+    }
 
-    public void Add(Sprite sprite) => _sprites[sprite.Key] = sprite;
+    public void Add(Sprite sprite)
+    {
+        lock (_gate) _sprites[sprite.Key] = sprite;
+    }
 
-    public bool Contains(string key) => _sprites.ContainsKey(key);
+    /// <summary>
+    /// Fills an empty catalogue from <paramref name="load"/>; a catalogue that has pictures stays as
+    /// it is, so runs that start side by side load and share one set.
+    /// </summary>
+    public void FillOnce(Func<IEnumerable<Sprite>?> load)
+    {
+        lock (_gate)
+        {
+            if (_sprites.Count > 0) return;
+            foreach (var sprite in load() ?? []) _sprites[sprite.Key] = sprite;
+        }
+    }
+
+    public bool Contains(string key)
+    {
+        lock (_gate) return _sprites.ContainsKey(key);
+    }
 
     public bool TryGet(string key, out Sprite sprite)
     {
-        if (_sprites.TryGetValue(key, out var s))
+        lock (_gate)
         {
-            sprite = s;
-            return true;
+            if (_sprites.TryGetValue(key, out var s))
+            {
+                sprite = s;
+                return true;
+            }
         }
         sprite = Placeholder;
         return false;
@@ -39,16 +70,28 @@ public sealed class SpriteCatalog
     /// <summary>The sprite, or the placeholder (logged once per key) when there is none.</summary>
     public Sprite Get(string key)
     {
-        if (_sprites.TryGetValue(key, out var s)) return s;
-        if (_reportedMissing.Add(key)) Log.Warning($"Picture '{key}' is missing; showing a placeholder.");
+        bool first;
+        lock (_gate)
+        {
+            if (_sprites.TryGetValue(key, out var s)) return s;
+            first = _reportedMissing.Add(key);
+        }
+        if (first) Log.Warning($"Picture '{key}' is missing; showing a placeholder.");
         return Placeholder;
     }
 
-    public Sprite? Find(string? key) => key is not null && _sprites.TryGetValue(key, out var s) ? s : null;
+    public Sprite? Find(string? key)
+    {
+        if (key is null) return null;
+        lock (_gate) return _sprites.TryGetValue(key, out var s) ? s : null;
+    }
 
     public void Clear()
     {
-        _sprites.Clear();
-        _reportedMissing.Clear();
+        lock (_gate)
+        {
+            _sprites.Clear();
+            _reportedMissing.Clear();
+        }
     }
 }

@@ -66,8 +66,8 @@ public sealed class GameHarness : IDisposable
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
         Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));
         Ads = new LocalAdNetwork(Engine, options.Ads);
-        GameApp.Boot(Engine, Backend, Ads);
-        Data = Engine.FindComponent<DataManager>() ?? throw new InvalidOperationException("The launch scene has no data object.");
+        Context = GameApp.Boot(Engine, Backend, Ads);
+        Data = Context.Data;
         var prepare = options.Prepare;
         bool skipTutorial = !options.BoardTutorial;
         if (prepare is not null || skipTutorial)
@@ -129,6 +129,9 @@ public sealed class GameHarness : IDisposable
     /// <summary>The run's data object.</summary>
     public DataManager Data { get; }
 
+    /// <summary>What the run's trees are built with: the data object, the design content and the services.</summary>
+    public GameContext Context { get; }
+
     /// <summary>The sounds asked for so far.</summary>
     public IReadOnlyList<PlayedSound> Audio => AudioBackend.Played;
 
@@ -172,7 +175,7 @@ public sealed class GameHarness : IDisposable
     public bool AdvanceUntilAdReady(AdKind kind, double maxSeconds = 10)
     {
         double start = Engine.Clock.UnscaledTime;
-        while (GoogleAdMobController.Instance?.IsAdReady(kind) != true)
+        while (!Context.Adverts.IsAdReady(kind))
         {
             if (Engine.Clock.UnscaledTime - start >= maxSeconds) return false;
             RunFrames(1);

@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Runtime;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
@@ -23,7 +24,13 @@ public sealed class CollectItem : Component
     public Image? img;
 
     /// <summary>Runs after a claim, to refresh the balance labels that exist.</summary>
-    public static event Action? Claimed;
+    public static event Action? Claimed
+    {
+        add => ClaimedListeners.Value += value;
+        remove => ClaimedListeners.Value -= value;
+    }
+
+    private static readonly EngineLocal<Action> ClaimedListeners = new();
 
     private Button? Button => img?.GetComponent<Button>();
 
@@ -42,7 +49,7 @@ public sealed class CollectItem : Component
         dm.AddCoins(1);
         if (level > 5) dm.AddGems(2);
         dm.Save();
-        Claimed?.Invoke();
+        ClaimedListeners.Get(Engine)?.Invoke();
     }
 
     /// <summary>Draws the cell from the save's discovery record.</summary>

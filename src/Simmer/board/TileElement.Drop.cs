@@ -19,8 +19,8 @@ public partial class TileElement
 
     private static readonly float[] RayLengths = { 1.5f, 1.5f, 1.5f, 1.5f, 2f, 2f, 2f, 2f };
 
-    // One item is held at a time, so the rays share one result list and allocate nothing per frame.
-    private static readonly List<RaycastHit2D> RayHits = new();
+    // Reused by every look around, so the rays allocate nothing per frame.
+    private readonly List<RaycastHit2D> _rayHits = new();
 
     /// <summary>
     /// Looks around the held item for an equal neighbour: the last equal holder hit in ray order,
@@ -34,16 +34,16 @@ public partial class TileElement
         int mask = TileMap.TileLayerMask;
         for (int r = 0; r < RayDirections.Length; r++)
         {
-            Physics2D.RaycastAll(origin, RayDirections[r], RayHits, RayLengths[r], mask);
-            for (int h = 0; h < RayHits.Count; h++)
+            Physics2D.RaycastAll(origin, RayDirections[r], _rayHits, RayLengths[r], mask);
+            for (int h = 0; h < _rayHits.Count; h++)
             {
-                var hit = RayHits[h].Collider!.GetComponent<TileElement>();
+                var hit = _rayHits[h].Collider!.GetComponent<TileElement>();
                 if (hit is null) continue;
                 if (rayTile is null) rayTile = hit;
                 else if (IsSameItem(hit.m_type) && !hit.IsLocked && hit.m_isEnabled && hit.index != index) rayTile = hit;
             }
         }
-        RayHits.Clear();
+        _rayHits.Clear();
     }
 
     private bool IsSameItem(Data.MakeUpObjectsType? other) =>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Simmer.Data;
 using Simmer.Presentation.Audio;
+using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
@@ -57,12 +58,12 @@ public sealed class LevelSelection : Component
     /// <summary>The level list, scrolled to centre the current level.</summary>
     public ScrollRect? levelScroll;
 
-    private static LevelSelection? _live;
+    private static readonly EngineLocal<LevelSelection> LiveSlot = new();
 
     /// <summary>The screen on view, or none.</summary>
-    public static LevelSelection? Live => _live is { IsAlive: true } ? _live : null;
+    public static LevelSelection? Live => LiveSlot.Value is { IsAlive: true } live ? live : null;
 
-    protected override void Awake() => _live = this;
+    protected override void Awake() => LiveSlot.Set(Engine, this);
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+using Simmer.Runtime;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 
@@ -17,13 +18,13 @@ public sealed class SwitchManager : Component
     /// <summary>What a loaded engine scene becomes when its name is none of the two trees'.</summary>
     public const string UnknownSceneMessage = "No scene is registered under this name: ";
 
-    private static SwitchManager? _instance;
+    private static readonly EngineLocal<SwitchManager> Slot = new();
 
     /// <summary>The switch of this run, or none.</summary>
     public static SwitchManager? instance
     {
-        get => _instance is { IsAlive: true } ? _instance : null;
-        set => _instance = value;
+        get => Slot.Value is { IsAlive: true } live ? live : null;
+        set => Slot.Value = value;
     }
 
     /// <summary>What every tree is built with; set by the launch scene.</summary>
@@ -63,7 +64,7 @@ public sealed class SwitchManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Slot.Set(Engine, this);
         GameObject.KeepAcrossTreeSwitches();
     }
 

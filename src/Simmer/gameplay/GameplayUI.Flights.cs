@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmer.Runtime.Rendering;
-using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 
@@ -27,9 +26,6 @@ public sealed partial class GameplayUI
 
     /// <summary>Size a picture lands at on a tile (a resting item), in overlay units.</summary>
     public float tileFlightSize = 145f;
-
-    /// <summary>Star pictures for <see cref="AnimateStars"/>; nothing fills it, so no star ever flies.</summary>
-    public Queue<GameObject> m_Queue = new();
 
     private readonly Stack<Image> _idle = new();
     private readonly List<Flight> _flying = new();
@@ -90,24 +86,6 @@ public sealed partial class GameplayUI
         size.Append(flight.Picture.RectTransform.DoSize(new Vector2(152f * k), 0.7f * seconds).SetEase(Ease.Linear));
         size.Append(flight.Picture.RectTransform.DoSize(new Vector2(endSize), 0.1f * seconds).SetEase(Ease.Linear));
         return flight.Picture;
-    }
-
-    /// <summary>Star flights; the queue is never filled, so this shows nothing.</summary>
-    public void AnimateStars(Vector3 initialPos, int amount)
-    {
-        while (m_Queue.Count > 0)
-        {
-            var star = m_Queue.Dequeue();
-            if (!star.IsAlive) continue;
-            star.LocalScale = Vector3.One;
-            star.Position = initialPos;
-            star.SetActive(true);
-            star.DoScale(0.35f, 1f).SetTarget(star).OnComplete(() =>
-            {
-                star.SetActive(false);
-                m_Queue.Enqueue(star);
-            });
-        }
     }
 
     /// <summary>Writes stars, gems and energy to their labels as plain numbers.</summary>

@@ -15,7 +15,8 @@ namespace Simmer.Gameplay;
 /// </summary>
 public sealed class ScoreRun : Component
 {
-    private static WeakReference<Engine>? _armedFor;
+    private static readonly EngineLocal<object> Armed = new();
+    private static readonly object ArmedMark = new();
 
     /// <summary>The strip shown during the run.</summary>
     public GameObject? strip;
@@ -33,12 +34,12 @@ public sealed class ScoreRun : Component
     public bool IsRunning { get; private set; }
 
     /// <summary>The next board of this engine plays the selected level as a score level.</summary>
-    public static void Arm(Engine engine) => _armedFor = new WeakReference<Engine>(engine);
+    public static void Arm(Engine engine) => Armed.Set(engine, ArmedMark);
 
     protected override void Start()
     {
-        bool armed = _armedFor is not null && _armedFor.TryGetTarget(out var e) && e == Engine;
-        if (armed) _armedFor = null;
+        bool armed = Armed.Get(Engine) is not null;
+        if (armed) Armed.Set(Engine, null);
         strip?.SetActive(armed);
         counter?.GameObject.SetActive(false);
         if (!armed || DataManager.instance is not { } dm) return;

@@ -4,6 +4,7 @@ using Simmer.Flow;
 using Simmer.Gameplay;
 using Simmer.Presentation.Audio;
 using Simmer.Presentation.Cameras;
+using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
@@ -28,7 +29,9 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public static bool EnableRenovationEffectDelay;
 
     /// <summary>Raised with the new panel on every panel change.</summary>
-    public static MainMenuUIPanelChanged PanelChanged { get; } = new();
+    public static MainMenuUIPanelChanged PanelChanged => PanelEvents.GetOrCreate(static () => new MainMenuUIPanelChanged());
+
+    private static readonly EngineLocal<MainMenuUIPanelChanged> PanelEvents = new();
 
     public GameObject? TopBar;
     public GameObject? MainMenuPanel;

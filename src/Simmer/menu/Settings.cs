@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -53,7 +54,13 @@ public sealed class Settings : Component
     /// Raised after the completed-orders setting flipped. The board's controller listens while its
     /// scene runs and shows or hides its order buttons; outside the board nobody listens.
     /// </summary>
-    public static event Action? CompletedOrdersChanged;
+    public static event Action? CompletedOrdersChanged
+    {
+        add => CompletedOrdersListeners.Value += value;
+        remove => CompletedOrdersListeners.Value -= value;
+    }
+
+    private static readonly EngineLocal<Action> CompletedOrdersListeners = new();
 
     private ExternalLinks Links => links ??= ExternalLinks.For(Engine);
 
@@ -115,7 +122,7 @@ public sealed class Settings : Component
         if (dm is null) return;
         dm.ChangeCompletedOrder();
         ShowToggle(completeImage, dm.data.completedOrder);
-        CompletedOrdersChanged?.Invoke();
+        CompletedOrdersListeners.Get(Engine)?.Invoke();
     }
 
     public void PrivacyPolicy() => OpenLink(Links.Addresses.privacyPolicy);

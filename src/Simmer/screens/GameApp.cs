@@ -19,12 +19,14 @@ public static class GameApp
 {
     /// <param name="backend">The analytics backend; the desktop stand-ins when not given.</param>
     /// <param name="ads">The advert network; the local one with its default settings when not given.</param>
-    public static void Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null)
+    /// <returns>What every tree of this run is built with.</returns>
+    public static GameContext Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null)
     {
         engine.MakeCurrent();
         LoadPictures(engine);
         var context = BuildLaunchObjects(engine, backend, ads);
         BuildSwitch(context);
+        return context;
     }
 
     /// <summary>
@@ -44,18 +46,13 @@ public static class GameApp
     }
 
     /// <summary>Registers every picture once per process; the headers are all that is read.</summary>
-    private static void LoadPictures(Engine engine)
+    private static void LoadPictures(Engine engine) => SpriteCatalog.Shared.FillOnce(() =>
     {
-        var catalog = SpriteCatalog.Shared;
-        if (catalog.Count > 0) return;
         string? assets = AssetPaths.Find(engine.Folder.Files);
-        if (assets is null)
-        {
-            Runtime.Logging.Log.Warning("The game's pictures were not found; showing placeholders.");
-            return;
-        }
-        PictureLibrary.Scan(engine.Folder.Files, AssetPaths.Pictures(assets)).RegisterAll(catalog);
-    }
+        if (assets is not null) return PictureLibrary.Scan(engine.Folder.Files, AssetPaths.Pictures(assets)).Sprites;
+        Runtime.Logging.Log.Warning("The game's pictures were not found; showing placeholders.");
+        return null;
+    });
 
     private static GameContext BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads)
     {

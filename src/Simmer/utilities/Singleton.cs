@@ -1,3 +1,4 @@
+using Simmer.Runtime;
 using Simmer.Runtime.Scene;
 
 namespace Simmer.Utilities;
@@ -5,16 +6,17 @@ namespace Simmer.Utilities;
 /// <summary>
 /// Base of a component of which one object lives for the whole run. The first one made takes
 /// <see cref="Instance"/> and is kept across tree switches; later copies destroy their own object.
+/// The slot is kept per engine, so each run (and each test's game) has its own.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static T? _instance;
+    private static readonly EngineLocal<T> Slot = new();
 
-    /// <summary>The one object; reads as none once that object has been destroyed.</summary>
+    /// <summary>The running engine's object; reads as none once that object has been destroyed.</summary>
     public static T? Instance
     {
-        get => _instance is { IsAlive: true } ? _instance : null;
-        set => _instance = value;
+        get => Slot.Value is { IsAlive: true } live ? live : null;
+        set => Slot.Value = value;
     }
 
     /// <summary>True when this copy found another already in place and destroyed itself.</summary>
@@ -22,13 +24,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected override void Awake()
     {
-        if (Instance is not null && !ReferenceEquals(Instance, this))
+        if (Slot.Get(Engine) is { IsAlive: true } other && !ReferenceEquals(other, this))
         {
             IsDuplicate = true;
             GameObject.Destroy();
             return;
         }
-        Instance = (T)this;
+        Slot.Set(Engine, (T)this);
         GameObject.KeepAcrossTreeSwitches();
     }
 }

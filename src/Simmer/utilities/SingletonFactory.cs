@@ -1,3 +1,4 @@
+using Simmer.Runtime;
 using Simmer.Runtime.Scene;
 
 namespace Simmer.Utilities;
@@ -5,29 +6,29 @@ namespace Simmer.Utilities;
 /// <summary>
 /// Base of a component of which one object lives per scene tree. Nothing clears
 /// <see cref="instance"/>: when the tree closes its object dies and the slot reads as empty, so the
-/// copy in the next tree takes it.
+/// copy in the next tree takes it. The slot is kept per engine, so each run has its own.
 /// </summary>
 public abstract class SingletonFactory<T> : Component where T : SingletonFactory<T>
 {
-    private static T? _instance;
+    private static readonly EngineLocal<T> Slot = new();
 
-    /// <summary>The tree's object, or none.</summary>
+    /// <summary>The running engine's object of the tree, or none.</summary>
     public static T? instance
     {
-        get => _instance is { IsAlive: true } ? _instance : null;
-        set => _instance = value;
+        get => Slot.Value is { IsAlive: true } live ? live : null;
+        set => Slot.Value = value;
     }
 
     protected bool IsDuplicate { get; private set; }
 
     protected override void Awake()
     {
-        if (instance is not null && !ReferenceEquals(instance, this))
+        if (Slot.Get(Engine) is { IsAlive: true } other && !ReferenceEquals(other, this))
         {
             IsDuplicate = true;
             GameObject.Destroy();
             return;
         }
-        instance = (T)this;
+        Slot.Set(Engine, (T)this);
     }
 }

@@ -4,7 +4,6 @@ using Simmer.Testing;
 
 namespace Simmer.Tests.Board;
 
-[Collection(HarnessCollection.Name)]
 public class BoardSettingsTests
 {
     [Fact]

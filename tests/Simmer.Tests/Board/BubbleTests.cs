@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>Bubbled copies of merged items: when they appear, how long they last, what they turn into.</summary>
-[Collection(HarnessCollection.Name)]
 public class BubbleTests
 {
     private const int From = 10;

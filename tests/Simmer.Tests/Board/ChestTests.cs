@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>Generators and chests tapped like a player: spawns, energy, refusals, recharges across pauses and restarts.</summary>
-[Collection(HarnessCollection.Name)]
 public class ChestTests
 {
     private const int Generator = 24;

@@ -6,7 +6,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>Dragging an item and letting go, as a player does: merges, swaps and returns.</summary>
-[Collection(HarnessCollection.Name)]
 public class DropTests
 {
     /// <summary>The last level of the shipped bakery chain: an item there merges no further.</summary>

@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>Collection cells: a reward claimed once for every item discovered on the board.</summary>
-[Collection(HarnessCollection.Name)]
 public class FamilyTreeCollectTests
 {
     private static readonly Sprite Quest = new("ui/unknown", 10, 10);

@@ -4,7 +4,6 @@ using Simmer.Data;
 namespace Simmer.Tests.Board;
 
 /// <summary>The family tree opened from the information box.</summary>
-[Collection(HarnessCollection.Name)]
 public class FamilyTreeTests
 {
     private const int Slot = 24;

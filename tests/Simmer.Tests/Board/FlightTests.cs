@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>Item pictures flying over the board.</summary>
-[Collection(HarnessCollection.Name)]
 public class FlightTests
 {
     [Theory]

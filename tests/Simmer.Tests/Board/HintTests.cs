@@ -10,7 +10,6 @@ using Manager = Simmer.Gameplay.GameManager;
 namespace Simmer.Tests.Board;
 
 /// <summary>Merge hints as a player meets them: idle timing, touch, the setting, pairs and generators for the orders.</summary>
-[Collection(HarnessCollection.Name)]
 public class HintTests
 {
     private const int Level = 1;

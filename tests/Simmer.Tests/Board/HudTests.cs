@@ -6,7 +6,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>The board's top bar and its floating messages.</summary>
-[Collection(HarnessCollection.Name)]
 public class HudTests
 {
     private static GameHarness Start()

@@ -6,7 +6,6 @@ using Simmer.Screens.Board;
 namespace Simmer.Tests.Board;
 
 /// <summary>What the bottom band shows while there is nothing to describe or nothing parked.</summary>
-[Collection(HarnessCollection.Name)]
 public class IdleLookTests
 {
     private const int Slot = 24;

@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>The information box under the board: what a selection shows, selling, and paid help.</summary>
-[Collection(HarnessCollection.Name)]
 public class InfoBoxTests
 {
     private const int Slot = 24;

@@ -8,7 +8,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>Mouse presses as board input: taps on generators at a limited rate, and double taps that cash in currency.</summary>
-[Collection(HarnessCollection.Name)]
 public class InputTests
 {
     private const int Generator = 24;

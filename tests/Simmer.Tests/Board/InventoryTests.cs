@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>The inventory's order and pulls, and the storage pull, pressed like a player.</summary>
-[Collection(HarnessCollection.Name)]
 public class InventoryTests
 {
     private static Inventory Parked(ObjectType t, int level) => new() { mtype = t, level = level };

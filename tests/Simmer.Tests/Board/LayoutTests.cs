@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>The board lays itself out from the designer's lists once per save, and from its records ever after.</summary>
-[Collection(HarnessCollection.Name)]
 public class LayoutTests
 {
     private record struct Tile(ObjectType Type, int Level, bool Shown, bool Webbed, bool Boxed, bool Locked);

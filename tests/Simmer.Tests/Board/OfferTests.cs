@@ -8,7 +8,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Board;
 
 /// <summary>The board's out-of-energy and out-of-gems offers, used through their buttons.</summary>
-[Collection(HarnessCollection.Name)]
 public class OfferTests
 {
     private const int Generator = 24;

@@ -4,7 +4,6 @@ using Simmer.Data;
 namespace Simmer.Tests.Board;
 
 /// <summary>The free-tile searches that generators and rewards place their items with.</summary>
-[Collection(HarnessCollection.Name)]
 public class SearchTests
 {
     private static int SlotOf(TileMap map, int position) => position < 0 ? -1 : map.EmptyTiles[position].index;

@@ -6,7 +6,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Data;
 
 /// <summary>The screens on view show the data object's balance changes as they happen, and only while on view.</summary>
-[Collection(HarnessCollection.Name)]
 public class BalanceViewTests
 {
     private static string Whole(float v) => MathF.Round(v).ToString("0", CultureInfo.InvariantCulture);

@@ -8,7 +8,6 @@ namespace Simmer.Tests.Data;
 /// What the data object announces, on a bare engine with no tree: every change is announced once,
 /// after it is made, and a view that has gone hears nothing.
 /// </summary>
-[Collection(HarnessCollection.Name)]
 public sealed class DataEventTests : IDisposable
 {
     private readonly TestEngine _run = new();

@@ -2,7 +2,6 @@ using Simmer.Data;
 
 namespace Simmer.Tests.Data;
 
-[Collection(HarnessCollection.Name)]
 public class EnergyClockTests
 {
     [Theory]

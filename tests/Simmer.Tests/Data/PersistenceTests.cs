@@ -3,7 +3,6 @@ using Simmer.Presentation;
 
 namespace Simmer.Tests.Data;
 
-[Collection(HarnessCollection.Name)]
 public class PersistenceTests
 {
     private const string Save = DataManager.SaveFileName;

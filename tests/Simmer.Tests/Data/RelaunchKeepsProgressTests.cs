@@ -2,7 +2,6 @@ using Simmer.Testing;
 
 namespace Simmer.Tests.Data;
 
-[Collection(HarnessCollection.Name)]
 public class RelaunchKeepsProgressTests
 {
     [Theory]

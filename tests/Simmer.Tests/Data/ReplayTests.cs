@@ -3,7 +3,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Data;
 
 /// <summary>After the hundredth level the last ten replay for ever, so a replayed level must have cards to play.</summary>
-[Collection(HarnessCollection.Name)]
 public class ReplayTests
 {
     [Theory]

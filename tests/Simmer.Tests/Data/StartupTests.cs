@@ -3,7 +3,6 @@ using Simmer.Presentation;
 
 namespace Simmer.Tests.Data;
 
-[Collection(HarnessCollection.Name)]
 public class StartupTests
 {
     private static readonly DateTime InstallDay = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Local);

@@ -9,7 +9,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Flow;
 
 /// <summary>The door switches one tree for a fresh other behind it; only the long-lived objects and the save carry over.</summary>
-[Collection(HarnessCollection.Name)]
 public class SwitchTests
 {
     /// <summary>A sequence that would write a mark 3 s later unless its tree ends first.</summary>

@@ -5,7 +5,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Menu;
 
 /// <summary>The classic level-selection screen reached from the menu.</summary>
-[Collection(HarnessCollection.Name)]
 public class MenuLevelSelectionTests
 {
     private static LevelSelection Open(GameHarness game, int unlocked = 3)

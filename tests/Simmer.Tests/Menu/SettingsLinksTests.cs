@@ -10,7 +10,6 @@ using Simmer.Testing;
 
 namespace Simmer.Tests.Menu;
 
-[Collection(HarnessCollection.Name)]
 public class SettingsLinksTests
 {
     private static readonly ExternalLinksAddresses Addresses = new()

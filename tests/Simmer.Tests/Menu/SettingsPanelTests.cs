@@ -8,7 +8,6 @@ using Simmer.Tests.Data;
 
 namespace Simmer.Tests.Menu;
 
-[Collection(HarnessCollection.Name)]
 public class SettingsPanelTests
 {
     private static Settings Open(GameHarness game, Action? onClose = null) =>

@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Meta;
 
 /// <summary>The shop: what a card takes and pays, the board overlay a player buys in, and the one-shot close notice.</summary>
-[Collection(HarnessCollection.Name)]
 public class ShopTests
 {
     private static ShopCard Card(StoreType price, int amount, BuyType pay = BuyType.None, int value = 0, params (ObjectType Type, int Level, int Quantity)[] items) => new()

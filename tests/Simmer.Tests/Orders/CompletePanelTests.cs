@@ -14,7 +14,6 @@ using Card = Simmer.Data.OrderCard;
 namespace Simmer.Tests.Orders;
 
 /// <summary>The end of a level: the completion panel's payments, its doubling advert and the way back to the menu.</summary>
-[Collection(HarnessCollection.Name)]
 public class CompletePanelTests
 {
     private const int Level = 1;

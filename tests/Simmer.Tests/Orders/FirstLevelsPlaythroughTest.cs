@@ -7,7 +7,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Orders;
 
 /// <summary>A fresh game played as a player would: the first two board levels of the real content from their first orders to their ends.</summary>
-[Collection(HarnessCollection.Name)]
 public class FirstLevelsPlaythroughTest
 {
     private static void ServeReadyCards(GameHarness game)

@@ -14,7 +14,6 @@ using Card = Simmer.Data.OrderCard;
 namespace Simmer.Tests.Orders;
 
 /// <summary>The ends of the third and fifth levels: the shop before the way on, and the rating prompt beside the panel.</summary>
-[Collection(HarnessCollection.Name)]
 public class LevelEndShopAndRatingTests
 {
     private const int RewardItems = 5;

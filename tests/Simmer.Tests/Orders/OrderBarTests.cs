@@ -9,7 +9,6 @@ using Card = Simmer.Data.OrderCard;
 namespace Simmer.Tests.Orders;
 
 /// <summary>The order bar as a player meets it: items taken from the board, delivery, refills and the level's end.</summary>
-[Collection(HarnessCollection.Name)]
 public class OrderBarTests
 {
     private const int Level = 1;

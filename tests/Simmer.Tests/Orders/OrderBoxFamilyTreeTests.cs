@@ -5,7 +5,6 @@ using Simmer.Testing;
 
 namespace Simmer.Tests.Orders;
 
-[Collection(HarnessCollection.Name)]
 public class OrderBoxFamilyTreeTests
 {
     [Fact]

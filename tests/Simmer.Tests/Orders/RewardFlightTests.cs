@@ -9,7 +9,6 @@ using Card = Simmer.Data.OrderCard;
 namespace Simmer.Tests.Orders;
 
 /// <summary>A served card's reward flies to where it goes and arrives there when the flight lands.</summary>
-[Collection(HarnessCollection.Name)]
 public class RewardFlightTests
 {
     private const int Level = 1;

@@ -9,7 +9,6 @@ using Simmer.Tests.Board;
 namespace Simmer.Tests.Orders;
 
 /// <summary>A board opened from the level selection plays as a score level; its chest gives a fixed list.</summary>
-[Collection(HarnessCollection.Name)]
 public class ScoreLevelTests
 {
     private static GameHarness Start(bool fromLevelSelection, int score = 40, BoardSetup? board = null)

@@ -10,7 +10,6 @@ using Simmer.Testing;
 
 namespace Simmer.Tests.Presentation;
 
-[Collection(HarnessCollection.Name)]
 public class AudioComponentTests
 {
     [Fact]

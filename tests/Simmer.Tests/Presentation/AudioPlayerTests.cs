@@ -6,7 +6,6 @@ using Simmer.Tests.Runtime;
 
 namespace Simmer.Tests.Presentation;
 
-[Collection(HarnessCollection.Name)]
 public class AudioPlayerTests
 {
     private static GameHarness Launch(Action<Simmer.Data.GameData>? prepare = null)

@@ -9,7 +9,6 @@ using Simmer.Tests.Runtime;
 namespace Simmer.Tests.Presentation;
 
 /// <summary>The fitters at the window's own portrait shape (which the desktop keeps) and at others.</summary>
-[Collection(HarnessCollection.Name)]
 public class CameraFitTests
 {
     private static Camera MakeCamera(TestEngine t, int width, int height, float size = 18f, Vector3? at = null)

@@ -7,7 +7,6 @@ using Simmer.Runtime.UI;
 namespace Simmer.Tests.Presentation;
 
 /// <summary>The menu camera over a plain large backdrop, driven by the pointer and the wheel.</summary>
-[Collection(HarnessCollection.Name)]
 public class CameraPanTests
 {
     private sealed class Scene : IDisposable

@@ -4,7 +4,7 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Presentation;
 
-[Collection(HarnessCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class ParticleBurstTests
 {
     [Fact]
@@ -33,12 +33,14 @@ public class ParticleBurstTests
         rt.Frames((int)(longest * 60f) + 2);
         Assert.Equal(0, burst.LiveCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 0; n < 50; n++)
+        long allocated = Allocations.Of(() =>
         {
-            burst.Play(new Vector3(n * 0.1f, 0f, 0f));
-            for (int f = 0; f < 10; f++) burst.Step(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int n = 0; n < 50; n++)
+            {
+                burst.Play(new Vector3(n * 0.1f, 0f, 0f));
+                for (int f = 0; f < 10; f++) burst.Step(1f / 60f);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

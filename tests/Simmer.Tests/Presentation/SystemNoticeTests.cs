@@ -5,7 +5,6 @@ using Simmer.Testing;
 
 namespace Simmer.Tests.Presentation;
 
-[Collection(HarnessCollection.Name)]
 public class SystemNoticeTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Simmer.Tests.Data;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public sealed class BackgroundWriterTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "simmer-bw-" + Guid.NewGuid().ToString("N"));

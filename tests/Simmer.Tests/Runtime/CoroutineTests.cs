@@ -4,7 +4,6 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class CoroutineTests
 {
     private sealed class Host : Component;

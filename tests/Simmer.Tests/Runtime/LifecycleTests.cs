@@ -2,7 +2,6 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class LifecycleTests
 {
     private sealed class Probe : Component

@@ -4,7 +4,6 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class PhysicsOverlapTests
 {
     /// <summary>Writes down every overlap notice its object hears.</summary>

@@ -4,7 +4,6 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class PhysicsQueryTests
 {
     private const int Tile = 8, Fx = 9;

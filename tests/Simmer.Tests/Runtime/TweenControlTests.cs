@@ -8,7 +8,7 @@ using Simmer.Runtime.Tweening;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class TweenControlTests
 {
     private const float Step = 0.25f;
@@ -212,10 +212,12 @@ public class TweenControlTests
         var system = t.Engine.System<TweenSystem>();
         t.Frames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) system.Tick(t.Engine);
+        long allocated = Allocations.Of(() =>
+        {
+            for (int i = 0; i < 60; i++) system.Tick(t.Engine);
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.Equal(200, system.PlayingCount);
     }
 

@@ -2,6 +2,7 @@ using Simmer.Runtime.Tweening;
 
 namespace Simmer.Tests.Runtime;
 
+[Collection(AllocationCollection.Name)]
 public class TweenEaseTests
 {
     public static TheoryData<Ease> AllEases()
@@ -101,10 +102,12 @@ public class TweenEaseTests
         var eases = Enum.GetValues<Ease>();
         float sum = 0;
         foreach (var e in eases) sum += EaseFunctions.Evaluate(e, 0.3f, 2f, 0.2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            foreach (var e in eases) sum += EaseFunctions.Evaluate(e, i / 100f, 2f, 0.2f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        long allocated = Allocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                foreach (var e in eases) sum += EaseFunctions.Evaluate(e, i / 100f, 2f, 0.2f);
+        });
+        Assert.Equal(0, allocated);
         Assert.True(float.IsFinite(sum));
     }
 }

@@ -4,7 +4,6 @@ using Simmer.Runtime.Tweening;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class TweenPathTests
 {
     private static readonly Vector3[] Points = { new(1f, 2f, 0f), new(3f, -1f, 0f), new(5f, 0f, 1f) };

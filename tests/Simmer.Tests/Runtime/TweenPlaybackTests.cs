@@ -5,7 +5,6 @@ using Color = Simmer.Runtime.Maths.Color;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class TweenPlaybackTests
 {
     private const float Step = 0.25f;

@@ -3,7 +3,6 @@ using Simmer.Runtime.Tweening;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class TweenSequenceTests
 {
     [Theory]

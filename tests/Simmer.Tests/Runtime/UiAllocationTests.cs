@@ -5,7 +5,7 @@ using Simmer.Runtime.UI;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class UiAllocationTests
 {
     [Fact]
@@ -35,9 +35,10 @@ public class UiAllocationTests
         ui.Move(ui.Screen(700, 1300)); // hovering the panel
 
         for (int i = 0; i < 3; i++) Frame(ui);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Frame(ui);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() =>
+        {
+            for (int i = 0; i < 50; i++) Frame(ui);
+        });
 
         Assert.Equal(0, allocated);
         var texts = ui.List.Commands.ToArray().Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();

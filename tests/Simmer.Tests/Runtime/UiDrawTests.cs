@@ -5,7 +5,6 @@ using Simmer.Runtime.UI;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class UiDrawTests
 {
     // The picture sits at (10, 20) in its texture, so a crop that forgets the region shows.

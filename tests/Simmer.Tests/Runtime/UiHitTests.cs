@@ -4,7 +4,6 @@ using Simmer.Runtime.UI;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class UiHitTests
 {
     [Theory]

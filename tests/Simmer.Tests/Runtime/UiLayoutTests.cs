@@ -4,7 +4,6 @@ using Simmer.Runtime.UI;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class UiLayoutTests
 {
     // On the 720×1480 test screen the canvas is the 1440×2960 design area.

@@ -3,7 +3,6 @@ using Simmer.Runtime.UI;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class UiScrollTests
 {
     // A 400×400 view at the screen centre over a 1200-unit list of twelve 100-unit rows, top showing.

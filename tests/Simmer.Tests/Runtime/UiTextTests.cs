@@ -5,7 +5,6 @@ using Simmer.Runtime.UI;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class UiTextTests
 {
     // Runs are written "text" (the label's own colour) or "text@RRGGBBAA", joined by "|".

@@ -5,7 +5,6 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
 public class WorldCameraTests
 {
     private static Camera MakeCamera(TestEngine t, int width, int height, Vector2 at, float size, float degrees = 0f, Rect? viewport = null)

@@ -6,7 +6,7 @@ using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Runtime;
 
-[Collection(HarnessCollection.Name)]
+[Collection(AllocationCollection.Name)]
 public class WorldRendererTests
 {
     /// <summary>A square 1000 px screen seen by a camera at the origin with size 5: 100 px per world unit.</summary>
@@ -194,9 +194,10 @@ public class WorldRendererTests
         };
         for (int i = 0; i < 60; i++) t.Engine.RunFrame(1f / 60f, draw); // past first-call setup
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) t.Engine.RunFrame(1f / 60f, draw);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() =>
+        {
+            for (int i = 0; i < 120; i++) t.Engine.RunFrame(1f / 60f, draw);
+        });
 
         Assert.Equal(200, list.Count);
         Assert.True(t.Engine.System<PhysicsSystem>().OverlapCount > 300);

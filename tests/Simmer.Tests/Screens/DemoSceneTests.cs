@@ -6,7 +6,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Screens;
 
 /// <summary>The demo proves input, physics, tweens and drawing work together end to end.</summary>
-[Collection(HarnessCollection.Name)]
 public class DemoSceneTests
 {
     /// <summary>A run that shows the demo tree in place of the first tree.</summary>

@@ -4,7 +4,6 @@ using static Simmer.Tests.Services.AdRun;
 
 namespace Simmer.Tests.Services;
 
-[Collection(HarnessCollection.Name)]
 public class AdRetryTests
 {
     [Theory]

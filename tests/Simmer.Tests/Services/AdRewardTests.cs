@@ -7,7 +7,6 @@ using static Simmer.Tests.Services.AdRun;
 
 namespace Simmer.Tests.Services;
 
-[Collection(HarnessCollection.Name)]
 public class AdRewardTests
 {
     [Theory]

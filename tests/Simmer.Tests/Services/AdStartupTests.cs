@@ -5,7 +5,6 @@ using static Simmer.Tests.Services.AdRun;
 
 namespace Simmer.Tests.Services;
 
-[Collection(HarnessCollection.Name)]
 public class AdStartupTests
 {
     [Fact]

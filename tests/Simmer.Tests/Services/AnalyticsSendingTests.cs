@@ -6,7 +6,6 @@ using Simmer.Testing;
 
 namespace Simmer.Tests.Services;
 
-[Collection(HarnessCollection.Name)]
 public class AnalyticsSendingTests
 {
     private static FBAManager Manager => FBAManager.Instance ?? throw new InvalidOperationException("no analytics manager");

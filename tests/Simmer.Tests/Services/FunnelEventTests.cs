@@ -4,7 +4,6 @@ using Simmer.Testing;
 namespace Simmer.Tests.Services;
 
 /// <summary>The data object's spending funnels reach the analytics file once the manager is up.</summary>
-[Collection(HarnessCollection.Name)]
 public class FunnelEventTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Simmer.Services;
 
 namespace Simmer.Tests.Services;
 
-[Collection(HarnessCollection.Name)]
 public class PushMessageTests
 {
     private static FBAManager Manager => FBAManager.Instance ?? throw new InvalidOperationException("no analytics manager");

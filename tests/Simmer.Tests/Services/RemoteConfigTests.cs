@@ -4,7 +4,6 @@ using Simmer.Testing;
 
 namespace Simmer.Tests.Services;
 
-[Collection(HarnessCollection.Name)]
 public class RemoteConfigTests
 {
     private static FBAManager Manager => FBAManager.Instance ?? throw new InvalidOperationException("no analytics manager");

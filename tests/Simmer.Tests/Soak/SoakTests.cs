@@ -1,7 +1,6 @@
 namespace Simmer.Tests.Soak;
 
 /// <summary>Seeded random play across merges, taps, orders, level ends, the inventory, the door and restarts.</summary>
-[Collection(HarnessCollection.Name)]
 public class SoakTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Actions per seed; raise SIMMER_SOAK_ACTIONS for a long local run.</summary>

@@ -10,7 +10,6 @@ using static Simmer.Tests.Tutorial.TutorialRun;
 namespace Simmer.Tests.Tutorial;
 
 /// <summary>The board tutorial's ten steps as a new player meets them on the first board.</summary>
-[Collection(HarnessCollection.Name)]
 public class BoardTutorialStepsTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using static Simmer.Tests.Tutorial.TutorialRun;
 namespace Simmer.Tests.Tutorial;
 
 /// <summary>The chest-block step ends on the first chest opened early from the information box.</summary>
-[Collection(HarnessCollection.Name)]
 public class ChestBlockStepTests
 {
     private const int Slot = 24;

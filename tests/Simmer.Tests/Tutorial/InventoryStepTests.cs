@@ -9,7 +9,6 @@ using static Simmer.Tests.Tutorial.TutorialRun;
 namespace Simmer.Tests.Tutorial;
 
 /// <summary>The inventory step: after the chest steps, from the level after the first level-complete screen.</summary>
-[Collection(HarnessCollection.Name)]
 public class InventoryStepTests
 {
     private static GameHarness StartAtStep10(bool level2Armed, bool boardFull)

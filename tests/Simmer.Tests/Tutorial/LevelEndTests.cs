@@ -9,7 +9,6 @@ using Card = Simmer.Data.OrderCard;
 namespace Simmer.Tests.Tutorial;
 
 /// <summary>Leaving a level-complete screen hands over to the menu tutorial and arms the inventory step.</summary>
-[Collection(HarnessCollection.Name)]
 public class LevelEndTests
 {
     private static Card Order(ObjectType type, int level, bool delivered) => new()

@@ -7,7 +7,6 @@ using Rect = Simmer.Runtime.Maths.Rect;
 namespace Simmer.Tests.Tutorial;
 
 /// <summary>The overlay's own pieces: the mask geometry and the pointing hand's passes.</summary>
-[Collection(HarnessCollection.Name)]
 public class OverlayPiecesTests
 {
     public static TheoryData<Rect[], int> Holes => new()

@@ -4,7 +4,6 @@ using static Simmer.Tests.Tutorial.SpotlightBoard;
 namespace Simmer.Tests.Tutorial;
 
 /// <summary>The spotlight on the first bubble.</summary>
-[Collection(HarnessCollection.Name)]
 public class SpotlightBubbleTests
 {
     public enum End { Expiry, AdvertButton, GemButton }

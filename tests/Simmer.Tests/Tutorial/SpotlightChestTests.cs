@@ -3,7 +3,6 @@ using static Simmer.Tests.Tutorial.SpotlightBoard;
 namespace Simmer.Tests.Tutorial;
 
 /// <summary>The spotlight on the first chest that runs out and starts its recharge.</summary>
-[Collection(HarnessCollection.Name)]
 public class SpotlightChestTests
 {
     public enum End { Timer, AdvertButton, GemButton }

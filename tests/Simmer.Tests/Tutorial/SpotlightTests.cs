@@ -3,7 +3,6 @@ using static Simmer.Tests.Tutorial.SpotlightBoard;
 namespace Simmer.Tests.Tutorial;
 
 /// <summary>What both spotlights share: the stored flag keeps them from coming back, and one left open comes back after a restart.</summary>
-[Collection(HarnessCollection.Name)]
 public class SpotlightTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Simmer.Utilities;
 
 namespace Simmer.Tests.Utilities;
 
-[Collection(HarnessCollection.Name)]
 public class SharedUtilityTests
 {
     private sealed class RunLong : Singleton<RunLong>;

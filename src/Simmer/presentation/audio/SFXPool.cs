@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Runtime;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
 
@@ -12,7 +13,7 @@ public sealed class SFXPool : Component
 {
     public const float ReturnSeconds = 1f;
 
-    private static SFXPool? _instance;
+    private static readonly EngineLocal<SFXPool> Slot = new();
 
     /// <summary>Effect templates: each makes one effect object under the given parent.</summary>
     public Func<GameObject, GameObject>? particleSystemPrefab;
@@ -24,13 +25,13 @@ public sealed class SFXPool : Component
     /// <summary>The first pool made, or none once it has gone with its tree.</summary>
     public static SFXPool? instance
     {
-        get => _instance is { IsAlive: true } ? _instance : null;
-        set => _instance = value;
+        get => Slot.Value is { IsAlive: true } live ? live : null;
+        set => Slot.Value = value;
     }
 
     protected override void Awake()
     {
-        instance ??= this;
+        if (Slot.Get(Engine) is not { IsAlive: true }) Slot.Set(Engine, this);
         if (particleSystemPrefab1 is not { } template) return;
         for (int i = 0; i < poolSize; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Runtime;
 using Simmer.Runtime.Input;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -83,10 +84,17 @@ public sealed class CameraPanBehaviour : Component
     /// Raised with true when a covering panel opens and false when it closes; every enabled menu
     /// camera takes the value as <see cref="isCameraMovementStopped"/>.
     /// </summary>
-    public static event Action<bool>? OnCameraMovementStop;
+    public static event Action<bool>? OnCameraMovementStop
+    {
+        add => StopListeners.Value += value;
+        remove => StopListeners.Value -= value;
+    }
+
+    // Per run: a panel of one game never freezes the cameras of another in the same process.
+    private static readonly EngineLocal<Action<bool>> StopListeners = new();
 
     /// <summary>Stops (true) or resumes (false) every enabled menu camera.</summary>
-    public static void CameraMovementStop(bool stopped) => OnCameraMovementStop?.Invoke(stopped);
+    public static void CameraMovementStop(bool stopped) => StopListeners.Value?.Invoke(stopped);
 
     /// <summary>The camera this drives: the one on the same object.</summary>
     public Camera? Camera => _camera is { IsAlive: true } ? _camera : _camera = GetComponent<Camera>();

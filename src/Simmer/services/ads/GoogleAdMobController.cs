@@ -1,3 +1,4 @@
+using Simmer.Runtime;
 using Simmer.Runtime.Logging;
 using Simmer.Utilities;
 
@@ -46,7 +47,9 @@ public sealed partial class GoogleAdMobController : Singleton<GoogleAdMobControl
     private readonly HashSet<AdKind> _handlersAttached = new();
 
     /// <summary>Raised when a rewarded advert pays out; holds the last caller's handler (see the class notes).</summary>
-    public static RewardEvent OnUserEarnedRewardEvent { get; private set; } = new();
+    public static RewardEvent OnUserEarnedRewardEvent => RewardEvents.GetOrCreate(static () => new RewardEvent());
+
+    private static readonly EngineLocal<RewardEvent> RewardEvents = new();
 
     public string SdkKey => Settings.SdkKey;
     public string InterstitialAdUnitId => Settings.InterstitialAdUnitId;
@@ -146,7 +149,7 @@ public sealed partial class GoogleAdMobController : Singleton<GoogleAdMobControl
         base.Awake();
         if (IsDuplicate) return;
         // The event belongs to this run: a handler from an earlier run must never be paid.
-        OnUserEarnedRewardEvent = new RewardEvent();
+        RewardEvents.Set(Engine, new RewardEvent());
     }
 
     protected override void Start()
