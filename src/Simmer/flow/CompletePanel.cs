@@ -55,7 +55,8 @@ public sealed class CompletePanel : Component
         var reward = LevelReward(dm, level);
         var items = reward?.rewardObjects ?? new List<RewardObjects>();
         TopUp(items, temp, Engine.Random);
-        if (playerLevel is not null) playerLevel.Value = (dm.data.playerLevel + 1).ToString(CultureInfo.InvariantCulture);
+        // The badge names the board level just finished.
+        if (playerLevel is not null) playerLevel.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
 
         foreach (var picture in rewardImages) picture.GameObject.SetActive(false);
         int shown = Math.Min(MaxRewards, items.Count);
@@ -82,9 +83,6 @@ public sealed class CompletePanel : Component
         doubleRewardBtn?.SetActive(past);
         claimBtn?.SetActive(past);
         claimLevel1Btn?.SetActive(!past);
-
-        GoogleAdMobController.ResetAdMerge(Engine.Prefs);
-        GoogleAdMobController.Instance?.ShowLevelCompletedAd();
     }
 
     private void CentreRow(int shown)

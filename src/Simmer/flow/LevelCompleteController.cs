@@ -10,6 +10,7 @@ using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Services;
+using Simmer.Services.Ads;
 using Simmer.Utilities;
 
 namespace Simmer.Flow;
@@ -21,9 +22,6 @@ namespace Simmer.Flow;
 public sealed class LevelCompleteController : SingletonFactory<LevelCompleteController>
 {
     public const float EnergyReward = 25f;
-
-    /// <summary>From the panel opening to the reward being shown and paid.</summary>
-    public const float RewardDelay = 2.5f;
 
     /// <summary>From the claim to the door closing.</summary>
     public const float ContinueDelay = 1.3f;
@@ -119,11 +117,44 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
     {
         // The last card's rewards fly out first; the panel covers the board afterwards.
         yield return Wait.While(() => TileSpriteManager.instance is { emptyTileBlocker: true });
+        // The level's advert plays before the card, so it never covers a card still being filled.
+        GoogleAdMobController.ResetAdMerge(Engine.Prefs);
+        yield return LevelAdvert();
+        // The card is filled and paid while hidden, then shows whole.
+        complete?.ShowReward(level);
         completePanel?.SetActive(true);
         if (complete is { } panel) PopIn(panel.GameObject);
         SFXManagement.Instance?.PlayLevelCompletedSound();
-        yield return Wait.Seconds(RewardDelay);
-        complete?.ShowReward(level);
+    }
+
+    /// <summary>The longest the card waits for an advert that never says it has closed.</summary>
+    public const float AdvertWaitLimit = 120f;
+
+    /// <summary>Shows the finished level's interstitial, when there is one, and waits for it to close.</summary>
+    private IEnumerator LevelAdvert()
+    {
+        if (GoogleAdMobController.Instance is not { Network: { } network } ads) yield break;
+        bool closed = false;
+        void Closed(string _) => closed = true;
+        void Failed(string _, AdError __) => closed = true;
+        var callbacks = network.Callbacks(AdKind.Interstitial);
+        callbacks.Hidden += Closed;
+        callbacks.DisplayFailed += Failed;
+        try
+        {
+            if (!ads.ShowLevelCompletedAd()) yield break;
+            float waited = 0f;
+            while (!closed && waited < AdvertWaitLimit)
+            {
+                yield return null;
+                waited += Engine.Clock.UnscaledDeltaTime;
+            }
+        }
+        finally
+        {
+            callbacks.Hidden -= Closed;
+            callbacks.DisplayFailed -= Failed;
+        }
     }
 
     private static void PopIn(GameObject card)

@@ -127,6 +127,38 @@ public class CompletePanelTests
         Assert.Equal(Level + 1, game.Data.data.MergeLevel);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_card_shows_only_whole_with_the_finished_board_level_and_the_advert_never_over_it(bool advert)
+    {
+        const int level = 3;
+        using var game = Start(2, level);
+        game.Data.data.playerLevel = 7;
+        game.Ads.Settings.Viewer = AdViewer.WatchesToEnd;
+        if (!advert) game.Ads.Settings.Fill = false;
+        Assert.Equal(advert, game.AdvanceUntilAdReady(AdKind.Interstitial, advert ? 10 : 3));
+        game.Advance(1);
+        int interstitials = game.Ads.Count(AdKind.Interstitial, AdNetworkEvent.Shown);
+        Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
+
+        var panel = LevelCompleteController.instance!.completePanel!;
+        bool sawCard = false;
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            game.RunFrames(1);
+            bool advertOpen = game.Ads.Current is { IsOpen: true };
+            if (!panel.ActiveInHierarchy) continue;
+            sawCard = true;
+            Assert.False(advertOpen, $"an advert covers the card at frame {frame}");
+            Assert.Equal((level + 1).ToString(), Panel.playerLevel!.Value);
+            Assert.Equal(5, Panel.rewardImages.Count(p => p.GameObject.ActiveSelf && p.Sprite is not null));
+            Assert.True(Panel.claimBtn!.ActiveSelf && Panel.doubleRewardBtn!.ActiveSelf, "the card shows its buttons");
+        }
+        Assert.True(sawCard);
+        Assert.Equal(advert ? 1 : 0, game.Ads.Count(AdKind.Interstitial, AdNetworkEvent.Shown) - interstitials);
+    }
+
     [Fact]
     public void The_first_level_loads_the_next_level_instead_of_opening_the_panel()
     {

@@ -106,7 +106,7 @@ public class FirstLevelsPlaythroughTest
                     game.Advance(1);
                 }
                 Assert.Equal(2, d.MergeLevel);
-                game.Advance(LevelCompleteController.RewardDelay + 5);
+                game.Advance(5);
                 var complete = LevelCompleteController.instance!;
                 Assert.True(complete.completePanel!.ActiveInHierarchy);
 
