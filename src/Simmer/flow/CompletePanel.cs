@@ -111,14 +111,57 @@ public sealed class CompletePanel : Component
         StartCoroutine(DoubleAction());
     }
 
+    /// <summary>Seconds a doubled reward takes from the card into the inventory button.</summary>
+    public const float DoubleFlightSeconds = 0.8f;
+
+    /// <summary>Seconds between two doubled rewards leaving the card.</summary>
+    public const float DoubleFlightSpacing = 0.12f;
+
+    /// <summary>The longest the way on waits for the doubled rewards to land.</summary>
+    public const float DoubleLandingLimit = 5f;
+
     public IEnumerator DoubleAction()
     {
         yield return Wait.Seconds(1f);
         CompleteReward();
-        Gameplay.GameManager.instance?.UpdateGameCurrency();
         FBAManager.Instance?.LogCustomEventNoFunnel("reward2x");
         Dm?.Save();
-        LevelCompleteController.instance?.ContinueToNextLevel();
+        // The card goes away so the doubled items can be seen landing before the way on; the landing
+        // runs on the level's controller, which stays up when this card hides.
+        if (LevelCompleteController.instance is { } controller)
+        {
+            controller.StartCoroutine(LandDoubled(controller));
+            yield break;
+        }
+        Gameplay.GameManager.instance?.UpdateGameCurrency();
+    }
+
+    private IEnumerator LandDoubled(LevelCompleteController controller)
+    {
+        var flights = new List<(System.Numerics.Vector2 from, Sprite? sprite)>();
+        foreach (var picture in rewardImages)
+            if (picture.GameObject.ActiveSelf) flights.Add((picture.RectTransform.ScreenCenter, picture.Sprite));
+        controller.completePanel?.SetActive(false);
+        int landed = 0;
+        var board = Gameplay.GameManager.instance;
+        foreach (var (from, sprite) in flights)
+        {
+            if (board is null) landed++;
+            else board.FlyToInventory(from, sprite, DoubleFlightSeconds, () =>
+            {
+                landed++;
+                board.UpdateGameCurrency();
+            });
+            yield return Wait.Seconds(DoubleFlightSpacing);
+        }
+        float waited = 0f;
+        while (landed < flights.Count && waited < DoubleLandingLimit)
+        {
+            yield return null;
+            waited += controller.Engine.Clock.DeltaTime;
+        }
+        board?.UpdateGameCurrency();
+        controller.ContinueToNextLevel();
     }
 
     /// <summary>The same items and the same experience once more.</summary>

@@ -197,6 +197,22 @@ public class CompletePanelTests
         Assert.Equal(!watched, Panel.doubleRewardBtn!.ActiveSelf);
         var lastFive = game.Data.data.inventory.TakeLast(10).Select(i => (i.mtype, i.level)).ToList();
         if (watched) Assert.Equal(lastFive.Take(5), lastFive.Skip(5));
+        if (watched)
+        {
+            // The doubled items are seen landing in the inventory button before the way on.
+            var ui = Simmer.Gameplay.GameManager.instance!.GameplayUI!;
+            Assert.False(LevelCompleteController.instance!.completePanel!.ActiveInHierarchy, "the card makes way for the landing");
+            var seen = new HashSet<Image>();
+            for (int frame = 0; frame < 60 * 3 && (ui.FlightCount > 0 || seen.Count < 5); frame++)
+            {
+                seen.UnionWith(ui.Flights);
+                Assert.Null(SwitchManager.instance!.MainMenu);
+                game.RunFrames(1);
+            }
+            Assert.Equal(5, seen.Count);
+            Assert.Equal(0, ui.FlightCount);
+            Assert.Null(SwitchManager.instance!.MainMenu);
+        }
 
         game.Advance(LevelCompleteController.ContinueDelay + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 0.5);
         Assert.Equal(watched, SwitchManager.instance!.MainMenu is not null);
