@@ -49,9 +49,11 @@ public sealed partial class DataManager
         RaiseBalancesChanged();
     }
 
-    /// <summary>Stars have no operation that raises them.</summary>
     public void AddStars(float i)
     {
+        data.m_Stars += i;
+        Save();
+        RaiseBalancesChanged();
     }
 
     /// <summary>Adds energy without saving; the caller's next save carries it.</summary>

@@ -1,17 +1,33 @@
+using System.Globalization;
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Runtime.Scene;
+using Simmer.Runtime.UI;
 using Simmer.Utilities;
 
 namespace Simmer.Flow;
 
-/// <summary>The end panel of the score levels: pays the selected level's rewards and leads home or on.</summary>
+/// <summary>
+/// The end card of a classic level: records the win (its rewards, the next level, the streak), shows
+/// the card filled, and leads home or on to the classic levels.
+/// </summary>
 public sealed class GameplayLevelComplete : SingletonFactory<GameplayLevelComplete>
 {
     /// <summary>The selected level from which Next wraps back to the first.</summary>
     public const int LastLevelBeforeWrap = 3;
 
     public GameObject? levelCompletePanel;
+
+    /// <summary>"Classic level n" on the card.</summary>
+    public Text? levelNumber;
+
+    public Text? stars;
+    public Text? gems;
+    public Text? cash;
+    public Text? winStreak;
+
+    /// <summary>The win has been recorded; a second call changes nothing.</summary>
+    public bool recorded;
 
     private static DataManager? Dm => DataManager.instance;
 
@@ -21,23 +37,47 @@ public sealed class GameplayLevelComplete : SingletonFactory<GameplayLevelComple
         levelCompletePanel?.SetActive(false);
     }
 
-    /// <summary>Called once the score has been counted up.</summary>
+    /// <summary>Called once the score has been counted up: the win is recorded, then the card shows whole.</summary>
     public void ShowLevelComplete()
     {
+        if (!recorded)
+        {
+            recorded = true;
+            SaveLevelData();
+            Fill();
+        }
         levelCompletePanel?.SetActive(true);
-        SaveLevelData();
     }
 
     public void SaveLevelData()
     {
         if (Dm is not { } dm) return;
-        var levels = dm.m_levelData.m_levels;
-        if ((uint)dm.m_LevelSelected >= (uint)levels.Count) return;
-        var entry = levels[dm.m_LevelSelected];
-        dm.AddGems(entry.m_levelGemsReward);
-        dm.AddStars(entry.m_levelStarsReward);
-        dm.AddCash(entry.m_levelCashReward);
+        new ClassicProgress(dm, Engine.Prefs).RecordWin(dm.m_LevelSelected);
     }
+
+    private void Fill()
+    {
+        if (Dm is not { } dm) return;
+        var levels = dm.m_levelData.m_levels;
+        int selected = dm.m_LevelSelected;
+        if (levelNumber is not null) levelNumber.Value = ClassicLevelName(selected);
+        if ((uint)selected < (uint)levels.Count)
+        {
+            var entry = levels[selected];
+            Show(stars, entry.m_levelStarsReward);
+            Show(gems, entry.m_levelGemsReward);
+            Show(cash, entry.m_levelCashReward);
+        }
+        Show(winStreak, new ClassicProgress(dm, Engine.Prefs).WinStreak);
+    }
+
+    private static void Show(Text? label, int value)
+    {
+        if (label is not null) label.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The name a classic level goes by on the board and its card.</summary>
+    public static string ClassicLevelName(int selected) => "Classic level " + (selected + 1).ToString(CultureInfo.InvariantCulture);
 
     public void Home()
     {
@@ -45,11 +85,12 @@ public sealed class GameplayLevelComplete : SingletonFactory<GameplayLevelComple
         SwitchManager.instance?.LoadSceneAsync(nameof(SceneName.StartScreen));
     }
 
+    /// <summary>On to the classic levels, with the next one selected.</summary>
     public void Next()
     {
         TileMap.instance?.SaveData();
         if (Dm is { } dm) dm.m_LevelSelected = NextLevel(dm.m_LevelSelected);
-        SwitchManager.instance?.LoadSceneAsync(nameof(SceneName.StartScreen));
+        SwitchManager.instance?.LoadSceneAsync(LevelSelection.ScreenScene);
     }
 
     /// <summary>The level after <paramref name="selected"/>: one on, back to the first from the fourth.</summary>

@@ -163,7 +163,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
     }
 
-    /// <summary>The level's energy and gems, paid while the panel plays.</summary>
+    /// <summary>The level's energy, gems and stars, paid while the panel plays.</summary>
     public IEnumerator SaveData()
     {
         yield return Wait.Seconds(2.25f);
@@ -179,6 +179,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         var levels = dm.makeUpLevels.makeUpLevelData;
         if ((uint)level >= (uint)levels.Count) return;
         dm.AddGems(levels[level].m_LevelGems);
+        dm.AddStars(levels[level].m_LevelStars);
     }
 
     /// <summary>

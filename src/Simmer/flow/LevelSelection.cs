@@ -17,7 +17,10 @@ namespace Simmer.Flow;
 public sealed class LevelSelection : Component
 {
     public const int ButtonCount = 5;
-    public const float CountdownRestart = 21600f;
+    public const float CountdownRestart = ClassicProgress.ChestCycle;
+
+    /// <summary>The scene name this screen is opened by.</summary>
+    public const string ScreenScene = "LevelSelection";
     public const string MusicParameter = "music";
     public const string HomeScene = nameof(SceneName.StartScreen);
     public const float AdEnergy = 2f;
@@ -65,9 +68,18 @@ public sealed class LevelSelection : Component
 
     protected override void Awake() => LiveSlot.Set(Engine, this);
 
+    /// <summary>The classic levels' stored progress: open levels, streak, the chest's cycle.</summary>
+    private ClassicProgress? _progress;
+
     protected override void Start()
     {
         scenloadclick = false;
+        if (DataManager.instance is { } data)
+        {
+            _progress = new ClassicProgress(data, Engine.Prefs);
+            _progress.ApplyUnlocks();
+            m_winStreakValue = _progress.WinStreak;
+        }
         SortButtons();
         RefreshCurrencies();
         if (DataManager.instance is { } dm) m_music?.SetFloat(MusicParameter, dm.data.M_Music);
@@ -133,14 +145,14 @@ public sealed class LevelSelection : Component
         }
     }
 
+    /// <summary>The free chest's countdown, read from the wall clock each second, so it runs on while the screen is closed.</summary>
     private IEnumerator Countdown()
     {
         while (true)
         {
+            if (_progress is not null) m_levelSelectionTime = MathF.Ceiling(_progress.ChestSecondsLeft(Engine.Clock.UtcNow));
             if (m_chestTimer is not null && DataManager.instance is { } dm) m_chestTimer.Value = dm.SecondToClock(m_levelSelectionTime);
             yield return Wait.Seconds(1f);
-            m_levelSelectionTime -= 1f;
-            if (m_levelSelectionTime <= 0f) m_levelSelectionTime = CountdownRestart;
         }
     }
 

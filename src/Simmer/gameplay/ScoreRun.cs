@@ -27,6 +27,9 @@ public sealed class ScoreRun : Component
     /// <summary>The clock's label.</summary>
     public Text? clock;
 
+    /// <summary>The board's level label, which names the classic level during a run.</summary>
+    public Text? levelText;
+
     /// <summary>Seconds left; the level's time limit at the start.</summary>
     public float timeLeft;
 
@@ -46,7 +49,28 @@ public sealed class ScoreRun : Component
         var levels = dm.m_levelData.m_levels;
         timeLeft = (uint)dm.m_LevelSelected < (uint)levels.Count ? levels[dm.m_LevelSelected].m_time : 0f;
         IsRunning = true;
+        PlayAsClassicLevel(dm.m_LevelSelected);
         StartCoroutine(Clock());
+    }
+
+    /// <summary>
+    /// A classic level is its own mode: the board names it, and the story level's orders are put away,
+    /// so nothing served here ends (or opens the card of) the story level.
+    /// </summary>
+    private void PlayAsClassicLevel(int selected)
+    {
+        if (levelText is not null) levelText.Value = Flow.GameplayLevelComplete.ClassicLevelName(selected);
+        if (Board.TileSpriteManager.instance is not { } board) return;
+        if (board.orders is Component bar) bar.GameObject.SetActive(false);
+        board.orders = new Board.NoOrders();
+    }
+
+    /// <summary>A run left before its clock ran out is lost: the win streak starts again.</summary>
+    protected override void OnDestroy()
+    {
+        if (!IsRunning || DataManager.instance is not { } dm) return;
+        IsRunning = false;
+        new ClassicProgress(dm, Engine.Prefs).RecordLoss();
     }
 
     private IEnumerator Clock()

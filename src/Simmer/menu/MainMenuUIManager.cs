@@ -108,7 +108,8 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     {
         if (dm is null) return;
         if (playerLevel is not null) playerLevel.Value = Number(dm.data.playerLevel + 1);
-        if (renovationStar is not null) renovationStar.Value = Number(dm.data.m_renovationStar);
+        // The star counter shows the stars the levels pay, which the renovation's task list spends.
+        if (renovationStar is not null) renovationStar.Value = Number(dm.data.m_Stars);
         if (xpFill is not null) xpFill.FillAmount = dm.data.m_xpFillValue;
         DecidePanel(dm);
     }
@@ -227,7 +228,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public void UpdateRenovationStar()
     {
         UpdateCurrency();
-        if (DataManager.instance is { } dm && renovationStar is not null) renovationStar.Value = Number(dm.data.m_renovationStar);
+        if (DataManager.instance is { } dm && renovationStar is not null) renovationStar.Value = Number(dm.data.m_Stars);
     }
 
     public void PlayClickSound() => SFXManagement.Instance?.PlayUIClickSound();

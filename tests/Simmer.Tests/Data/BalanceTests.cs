@@ -13,7 +13,7 @@ public class BalanceTests
         { nameof(DataManager.AddGems), -5, 15 },
         { nameof(DataManager.AddCash), 30, 230 },
         { nameof(DataManager.AddEnergy), 40, 140 }, // no cap
-        { nameof(DataManager.AddStars), 5, 0 }, // stars never rise
+        { nameof(DataManager.AddStars), 5, 5 }, // the stars levels pay
     };
 
     [Theory]

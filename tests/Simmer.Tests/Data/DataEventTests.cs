@@ -34,7 +34,7 @@ public sealed class DataEventTests : IDisposable
         { "AddEnergyInDataSaver(5)", new Balances(50, 20, 200, 105, 0) },
         { "BuyEnergyWithGem(20, 10)", new Balances(50, 0, 200, 110, 0) },
         { "AddEnergyWithGems()", new Balances(50, 19, 200, 102, 0) },
-        { "AddStars(5)", null }, // stars never rise
+        { "AddStars(5)", new Balances(50, 20, 200, 100, 5) },
     };
 
     [Theory]

@@ -58,7 +58,9 @@ public class MenuLevelSelectionTests
         using var game = GameHarness.Start();
         var screen = Open(game);
         Assert.Equal("06:00:00", screen.m_chestTimer!.Value);
-        screen.m_levelSelectionTime = 2f;
+        // The cycle began 1.5 s short of six hours ago: the next tick shows the last second.
+        var start = game.Clock.UtcNow - TimeSpan.FromSeconds(LevelSelection.CountdownRestart - 1.5);
+        game.Engine.Prefs.SetString(Simmer.Data.ClassicProgress.ChestStartKey, Simmer.Data.StoredInstant.Encode(start));
         game.Advance(1.0);
         Assert.Equal("00:00:01", screen.m_chestTimer.Value);
         game.Advance(1.0);

@@ -49,7 +49,7 @@ public static class BoardScene
 
         var manager = BoardHud.Build(root);
         BoardEffects.Build(root, manager);
-        ScoreRunPanel.Build(root);
+        ScoreRunPanel.Build(root, manager);
         OutOfEnergyPanel.Build(root, engine, manager);
         OutOfGemsPanel.Build(root, engine, manager);
 

@@ -29,7 +29,7 @@ public static class ScoreRunPanel
     private static readonly Color Title = BoardPanelStyle.Title;
     private static readonly Vector2 StripSize = new(1300f, 270f);
 
-    public static ScoreRun Build(GameObject root)
+    public static ScoreRun Build(GameObject root, GameManager? hud = null)
     {
         var sprites = SpriteCatalog.Shared;
         var stripCanvas = Ui.Canvas(Name, StripOrder, root);
@@ -91,6 +91,7 @@ public static class ScoreRunPanel
             r.strip = strip.GameObject;
             r.counter = counter;
             r.clock = clock;
+            r.levelText = hud?.GameplayUI?.m_LevelNumberText;
         });
     }
 
@@ -134,12 +135,39 @@ public static class ScoreRunPanel
     {
         var canvas = Ui.Canvas("Score Level Complete", PanelOrder + 1, root);
         var backdrop = BoardPanelStyle.Backdrop(canvas);
-        var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), new Vector2(1000f, 800f));
+        var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), new Vector2(1000f, 1000f));
         card.Type = ImageType.Sliced;
-        Ui.Label("Title", card, "Level Complete!", new Vector2(0f, 250f), new Vector2(900f, 140f), 100f, Title, TextAlignment.MiddleCenter, wordWrap: false);
-        var complete = canvas.AddComponent<GameplayLevelComplete>(c => c.levelCompletePanel = backdrop.GameObject);
-        Button(card, "Home", "ui/button_blue", new Vector2(-230f, -220f), complete.Home);
-        Button(card, "Next", "ui/button_green", new Vector2(230f, -220f), complete.Next);
+        Ui.Label("Title", card, "Level Complete!", new Vector2(0f, 380f), new Vector2(900f, 140f), 100f, Title, TextAlignment.MiddleCenter, wordWrap: false);
+        var level = Ui.Label("Level Number", card, "", new Vector2(0f, 270f), new Vector2(800f, 90f), 64f, Ink, TextAlignment.MiddleCenter, wordWrap: false);
+        Ui.Label("Rewards Caption", card, "Rewards", new Vector2(0f, 170f), new Vector2(800f, 80f), 56f, Ink, TextAlignment.MiddleCenter, wordWrap: false);
+        var stars = Reward(card, sprites, "currency/star", -300f);
+        var gems = Reward(card, sprites, "currency/gem", 0f);
+        var cash = Reward(card, sprites, "currency/cash", 300f);
+        var streakIcon = Ui.Image("Win Streak Icon", card, sprites.Get("icons/trophy"), new Vector2(90f), new Vector2(-200f, -110f));
+        streakIcon.PreserveAspect = true;
+        streakIcon.RaycastTarget = false;
+        Ui.Label("Win Streak Caption", card, "Win streak", new Vector2(20f, -110f), new Vector2(320f, 80f), 52f, BoardPanelStyle.SoftInk, TextAlignment.MiddleLeft, wordWrap: false);
+        var streak = Ui.Label("Win Streak", card, "", new Vector2(260f, -110f), new Vector2(160f, 80f), 60f, Ink, TextAlignment.MiddleLeft, wordWrap: false);
+        var complete = canvas.AddComponent<GameplayLevelComplete>(c =>
+        {
+            c.levelCompletePanel = backdrop.GameObject;
+            c.levelNumber = level;
+            c.stars = stars;
+            c.gems = gems;
+            c.cash = cash;
+            c.winStreak = streak;
+        });
+        Button(card, "Home", "ui/button_blue", new Vector2(-230f, -340f), complete.Home);
+        Button(card, "Next", "ui/button_green", new Vector2(230f, -340f), complete.Next);
+    }
+
+    /// <summary>One paid currency on the classic card: its picture and the amount beside it.</summary>
+    private static Text Reward(Image card, SpriteCatalog sprites, string icon, float x)
+    {
+        var picture = Ui.Image("Reward Icon", card, sprites.Get(icon), new Vector2(100f), new Vector2(x - 60f, 50f));
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        return Ui.Label("Reward", card, "", new Vector2(x + 60f, 50f), new Vector2(150f, 90f), 60f, Ink, TextAlignment.MiddleLeft, wordWrap: false);
     }
 
     private static void Button(Image card, string label, string sprite, Vector2 at, Action onClick) =>

@@ -14,7 +14,7 @@ namespace Simmer.Screens.Menu;
 /// </summary>
 public static class LevelSelectionScreen
 {
-    public const string SceneName = "LevelSelection";
+    public const string SceneName = LevelSelection.ScreenScene;
     public const string RootName = "LevelSelection";
 
     private const float ListStep = 330f;
