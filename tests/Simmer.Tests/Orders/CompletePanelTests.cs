@@ -19,6 +19,7 @@ public class CompletePanelTests
     private const int Level = 1;
     private const int LevelXp = 40;
     private const int LevelGems = 7;
+    private const int LevelStars = 3;
     private const int AskedXp = 3;
     private const int AskedCoins = 11;
 
@@ -61,15 +62,16 @@ public class CompletePanelTests
         var game = GameHarness.Start(options);
         game.EnterBoard();
         game.Data.makeUpLevels.makeUpLevelData[level].m_LevelGems = LevelGems;
+        game.Data.makeUpLevels.makeUpLevelData[level].m_LevelStars = LevelStars;
         return game;
     }
 
-    private sealed record Balances(float Energy, float Gems, float Coins, int Xp, int Inventory, int PlayerLevel);
+    private sealed record Balances(float Energy, float Gems, float Coins, int Xp, int Inventory, int PlayerLevel, float Stars);
 
     private static Balances Read(GameHarness game)
     {
         var d = game.Data.data;
-        return new Balances(d.m_energy, d.m_gems, d.m_coins, d.m_xp, d.inventory.Count, d.playerLevel);
+        return new Balances(d.m_energy, d.m_gems, d.m_coins, d.m_xp, d.inventory.Count, d.playerLevel, d.m_Stars);
     }
 
     private static CompletePanel Panel => LevelCompleteController.instance!.complete!;
@@ -102,6 +104,7 @@ public class CompletePanelTests
         {
             Energy = before.Energy + LevelCompleteController.EnergyReward,
             Gems = before.Gems + LevelGems,
+            Stars = before.Stars + LevelStars,
             Coins = before.Coins + AskedCoins * 2,
             Xp = before.Xp + AskedXp * 2 + LevelXp,
             Inventory = before.Inventory + paid,
