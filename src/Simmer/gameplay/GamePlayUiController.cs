@@ -54,6 +54,20 @@ public sealed class GamePlayUiController : SingletonFactory<GamePlayUiController
         if (IsDuplicate) return;
         StartUI();
         UpdateTargetsUI();
+        // The level's end pays cash and stars while the strip still shows.
+        _listened = DataManager.instance;
+        if (_listened is not null) _listened.BalancesChanged += OnBalancesChanged;
+    }
+
+    private DataManager? _listened;
+
+    private void OnBalancesChanged(Balances _) => StartUI();
+
+    protected override void OnDestroy()
+    {
+        if (_listened is not null) _listened.BalancesChanged -= OnBalancesChanged;
+        _listened = null;
+        base.OnDestroy();
     }
 
     public void StartUI()

@@ -76,6 +76,9 @@ public class ClassicLevelTests
             // The counter pays the gems as it shows, the card once more.
             Assert.Equal(gems + 2 * entry.m_levelGemsReward, d.m_gems);
             Assert.Equal(cash + entry.m_levelCashReward, d.m_Cash);
+            var strip = GamePlayUiController.instance!;
+            Assert.Equal((4 + entry.m_levelStarsReward).ToString(), strip.m_Stars!.Value);
+            Assert.Equal(d.m_Cash.ToString(), strip.m_Cash!.Value);
 
             Assert.True(game.Click(Named(game, "Next")));
             game.Advance(1);
