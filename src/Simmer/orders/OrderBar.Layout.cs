@@ -1,3 +1,4 @@
+using Simmer.Board;
 using System.Globalization;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
@@ -49,6 +50,7 @@ public sealed partial class OrderBar
         slot.Objective?.SetActive(true);
         if (slot.portrait is { } portrait && card.character.Length > 0) portrait.Sprite = SpriteCatalog.Shared.Get(card.character);
         if (slot.coins is { } coins) coins.Value = card.m_coins.ToString(CultureInfo.InvariantCulture);
+        if (slot.title is { } title) title.Value = CardTitle(card);
         for (int i = 0; i < card.target.Length && i < slot.targets.Count; i++)
         {
             var asked = card.target[i];
@@ -84,6 +86,20 @@ public sealed partial class OrderBar
                 info.GameObject.SetActive(true);
             }
         }
+    }
+
+    /// <summary>The asked items by their own names: "Butter", "Butter and Bacon", "Egg, Butter and Bacon".</summary>
+    public string CardTitle(Data.OrderCard card)
+    {
+        var names = card.target.Take(OrderBook.BoxesPerSlot)
+            .Select(a => _data.SearchElementData(a.index, a.m_type) is { } item ? InfoBox.ItemName(_data, item) : InfoBox.FamilyName(_data, a.m_type))
+            .ToList();
+        return names.Count switch
+        {
+            0 => "",
+            1 => names[0],
+            _ => string.Join(", ", names.Take(names.Count - 1)) + " and " + names[^1],
+        };
     }
 
     private void HideSlot(int s)

@@ -55,6 +55,17 @@ public class OrderBarTests
     private static Button Serve(GameHarness game, int s) => game.Board.Orders.submitbuttons[s].GetComponent<Button>()!;
 
     [Fact]
+    public void A_card_is_titled_with_the_names_of_what_it_asks_for()
+    {
+        var two = Order(20, ObjectType.DairyItem, 0);
+        two.target = new[] { two.target[0], new Asked { m_type = ObjectType.Meat, index = 0, RequiredNumber = 1, tempRequired = 1 } };
+        using var game = Start(new BoardSetup(), Order(30, ObjectType.Bakery, 1), two);
+
+        Assert.Equal("Loaf", Slot(game, 0).title!.Value);
+        Assert.Equal("Egg and Bacon", Slot(game, 1).title!.Value);
+    }
+
+    [Fact]
     public void A_merged_item_an_order_asks_for_is_taken_three_quarters_of_a_second_later_and_counted()
     {
         using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0),
