@@ -29,6 +29,9 @@ public sealed partial class OrderBar
         StartCoroutine(ScanAfter(2f));
     }
 
+    /// <summary>Seconds from a refill to the scan of the board for its card: the slot has grown back by then.</summary>
+    public const float RefillScanDelay = 1f;
+
     /// <summary>Refill: card <paramref name="s"/> takes the slot of <paramref name="box"/>.</summary>
     internal void ImageReplacement(TargetType box, int s)
     {
@@ -39,6 +42,9 @@ public sealed partial class OrderBar
             foreach (var b in orderSlots[m].targets) b.SetActive(false);
         Book.Refill(s, m);
         box.alreadyClicked = false;
+        // The scan after the delivery may have run before this card was in its slot (a long reward
+        // run): look again once it has grown back, or items lying on the board would wait unseen.
+        StartCoroutine(ScanAfter(RefillScanDelay));
     }
 
     /// <summary>Draws card <paramref name="c"/> into slot <paramref name="s"/>, as the book has just laid it there.</summary>

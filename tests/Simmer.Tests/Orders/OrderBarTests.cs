@@ -130,6 +130,23 @@ public class OrderBarTests
     }
 
     [Fact]
+    public void A_card_that_takes_the_slot_late_still_takes_what_already_lies_on_the_board()
+    {
+        // Three reward items make the completion sequence outlast the scan that follows a delivery.
+        var candy = new RewardObjects { mtype = ObjectType.Candies, level = 0 };
+        using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 1).Item(20, ObjectType.Fruits, 2),
+            Order(30, ObjectType.Bakery, 1, 1, false, candy, candy, candy), Order(10, ObjectType.Meat, 5), Order(20, ObjectType.Fruits, 2));
+        game.Advance(5.5);
+        Assert.True(game.Click(Serve(game, 0)));
+
+        game.Advance(6);
+
+        Assert.Equal(2, Shown(game, 0));
+        Assert.Equal("1/1", Slot(game, 0).targetAmounts[0].Value);
+        Assert.False(game.Board.Holder(20).m_isEnabled);
+    }
+
+    [Fact]
     public void Serving_the_last_card_ends_the_level_and_the_next_level_takes_the_bar()
     {
         using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 1),
