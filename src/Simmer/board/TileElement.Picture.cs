@@ -116,7 +116,7 @@ public partial class TileElement
         BackToParent();
         _tileMap?.EmptyTile(this);
         _tileMap?.SaveData();
-        // Gone into an order: the box must not go on offering to sell what is no longer here.
+        // Gone into an order, or a one-off chest used up: the box must not go on offering what is not here.
         InfoBox.instance?.Forget(this);
     }
 

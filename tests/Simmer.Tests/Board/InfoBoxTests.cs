@@ -126,6 +126,27 @@ public class InfoBoxTests
         Assert.True(box.GameObject.FindDescendant(Simmer.Screens.Board.InfoBoxBar.IdleHintName)!.ActiveSelf, "the box is back to its hint");
     }
 
+    [Fact]
+    public void A_one_off_chest_tapped_empty_leaves_the_box_too()
+    {
+        var setup = new BoardSetup().Item(Slot, ObjectType.EnergyChest, 0);
+        using var game = GameHarness.Start(new HarnessOptions { Prepare = d => { setup.ApplyTo(d); d.chestTutorial = true; } });
+        game.EnterBoard();
+        var box = Select(game, Slot);
+        var chest = game.Board.Holder(Slot);
+        Assert.True(box.sale!.ActiveSelf);
+
+        for (int i = 0; i < 20 && chest.m_isEnabled; i++)
+        {
+            game.Pointer.Tap(game.Board.SlotScreen(Slot));
+            game.Advance(0.5);
+        }
+
+        Assert.False(chest.m_isEnabled);
+        Assert.Null(box.tileElemnt);
+        Assert.False(box.sale.ActiveSelf);
+    }
+
     public static TheoryData<ObjectType, int, string> CashInLines => new()
     {
         { ObjectType.Energy, 0, "Double-click it to collect 3 energy." },
