@@ -20,7 +20,11 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
     public Sprite? green;
     public Sprite? Red;
     public GameObject? salsation;
+    /// <summary>The title: the asked item's own name.</summary>
     public Text? m_name;
+
+    /// <summary>Under the title: the family and the asked level, as players know them.</summary>
+    public Text? m_family;
     public List<DataFiller> m_data = new();
     public ObjectType mtype;
     public Sprite? ChestSprite;
@@ -52,7 +56,9 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
             cell.Show(family[i].m_sprite.Length > 0 ? sprites.Get(family[i].m_sprite) : null, (i + 1).ToString(CultureInfo.InvariantCulture));
             if (cell.background is not null) cell.background.Sprite = family[i].level == level ? green : Red;
         }
-        if (m_name is not null) m_name.Value = dm.SearchElementData(level, mtype)?.m_type.ToString() ?? m_type.ToString();
+        string familyName = InfoBox.FamilyName(dm, mtype);
+        if (m_name is not null) m_name.Value = dm.SearchElementData(level, mtype) is { } asked ? InfoBox.ItemName(dm, asked) : familyName;
+        if (m_family is not null) m_family.Value = familyName + " \u00b7 Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
         ShowSources(dm, Sources(dm, m_type, level));
     }
 

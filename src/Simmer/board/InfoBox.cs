@@ -23,7 +23,11 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
     public GameObject? familyTree;
     public Image? spriteImage;
     public Text? description;
+    /// <summary>The item's own name ("Butter").</summary>
     public Text? m_name;
+
+    /// <summary>The item's family as players know it ("Dairy"), under the name.</summary>
+    public Text? m_family;
     public GameObject? freeBoost;
     public GameObject? gemBoost;
     public Text? timeText;
@@ -34,7 +38,7 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
     public GameObject? timerImage;
 
     // What the labels show now, so a refill writes only what changed (none before the first refill).
-    private ObjectType? _shownFamily;
+    private MakeUpObjectsType? _shownItem;
     private int? _shownSale;
     private int? _shownLevel;
     private float? _shownCost;
@@ -63,10 +67,11 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
             spriteImage.Sprite = t.m_type.m_sprite.Length > 0 ? SpriteCatalog.Shared.Get(t.m_type.m_sprite) : null;
             spriteImage.Enabled = spriteImage.Sprite is not null;
         }
-        if (m_name is not null && _shownFamily != t.m_type.m_type)
+        if (_shownItem != t.m_type)
         {
-            _shownFamily = t.m_type.m_type;
-            m_name.Value = t.m_type.m_type.ToString();
+            _shownItem = t.m_type;
+            if (m_name is not null) m_name.Value = ItemName(dm, t.m_type);
+            if (m_family is not null) m_family.Value = FamilyName(dm, t.m_type.m_type);
         }
 
         if (t.IsWebbed)
@@ -116,6 +121,30 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
             _shownInfo = infoKey;
             description.Value = Info(t);
         }
+    }
+
+    /// <summary>
+    /// The item of holder <paramref name="t"/> has left the board: when it is the one described, the
+    /// box goes back to having nothing selected.
+    /// </summary>
+    public void Forget(TileElement t)
+    {
+        if (tileElemnt != t) return;
+        tileElemnt = null;
+        SetActive(sale, false);
+        SaleShown = false;
+        ShowHelp(false);
+        ClearTime();
+        if (spriteImage is not null)
+        {
+            spriteImage.Sprite = null;
+            spriteImage.Enabled = false;
+        }
+        foreach (var label in new[] { m_name, m_family, level, description })
+            if (label is not null) label.Value = "";
+        _shownItem = null;
+        _shownLevel = null;
+        _shownInfo = null;
     }
 
     /// <summary>Whether the selected item may be sold now.</summary>

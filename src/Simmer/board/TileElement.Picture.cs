@@ -116,6 +116,8 @@ public partial class TileElement
         BackToParent();
         _tileMap?.EmptyTile(this);
         _tileMap?.SaveData();
+        // Gone into an order, or a one-off chest used up: the box must not go on offering what is not here.
+        InfoBox.instance?.Forget(this);
     }
 
     /// <summary>Sale and storage: home to the slot, picture off, tile empty, board saved (the caller clears <see cref="m_isEnabled"/>).</summary>

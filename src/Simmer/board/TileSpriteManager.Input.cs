@@ -103,7 +103,10 @@ public partial class TileSpriteManager
         if (map is not null) map.timePassed = 0f;
         RaycastCheck(PointerWorld);
 
-        if (tempClick) click++;
+        // A press long after the last release starts a new pair: counting it as the second of the old
+        // one would leave the next press of a double click as a first, so the currency item would only
+        // cash in after an even number of earlier presses.
+        if (tempClick) click = doubleClickTime <= DoubleTapSeconds ? click + 1 : 1;
         tempClick = false;
         if (click >= 2)
         {

@@ -1,3 +1,4 @@
+using Simmer.Board;
 using System.Globalization;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
@@ -28,6 +29,9 @@ public sealed partial class OrderBar
         StartCoroutine(ScanAfter(2f));
     }
 
+    /// <summary>Seconds from a refill to the scan of the board for its card: the slot has grown back by then.</summary>
+    public const float RefillScanDelay = 1f;
+
     /// <summary>Refill: card <paramref name="s"/> takes the slot of <paramref name="box"/>.</summary>
     internal void ImageReplacement(TargetType box, int s)
     {
@@ -38,6 +42,9 @@ public sealed partial class OrderBar
             foreach (var b in orderSlots[m].targets) b.SetActive(false);
         Book.Refill(s, m);
         box.alreadyClicked = false;
+        // The scan after the delivery may have run before this card was in its slot (a long reward
+        // run): look again once it has grown back, or items lying on the board would wait unseen.
+        StartCoroutine(ScanAfter(RefillScanDelay));
     }
 
     /// <summary>Draws card <paramref name="c"/> into slot <paramref name="s"/>, as the book has just laid it there.</summary>
@@ -49,6 +56,7 @@ public sealed partial class OrderBar
         slot.Objective?.SetActive(true);
         if (slot.portrait is { } portrait && card.character.Length > 0) portrait.Sprite = SpriteCatalog.Shared.Get(card.character);
         if (slot.coins is { } coins) coins.Value = card.m_coins.ToString(CultureInfo.InvariantCulture);
+        if (slot.title is { } title) title.Value = CardTitle(card);
         for (int i = 0; i < card.target.Length && i < slot.targets.Count; i++)
         {
             var asked = card.target[i];
@@ -84,6 +92,20 @@ public sealed partial class OrderBar
                 info.GameObject.SetActive(true);
             }
         }
+    }
+
+    /// <summary>The asked items by their own names: "Butter", "Butter and Bacon", "Egg, Butter and Bacon".</summary>
+    public string CardTitle(Data.OrderCard card)
+    {
+        var names = card.target.Take(OrderBook.BoxesPerSlot)
+            .Select(a => _data.SearchElementData(a.index, a.m_type) is { } item ? InfoBox.ItemName(_data, item) : InfoBox.FamilyName(_data, a.m_type))
+            .ToList();
+        return names.Count switch
+        {
+            0 => "",
+            1 => names[0],
+            _ => string.Join(", ", names.Take(names.Count - 1)) + " and " + names[^1],
+        };
     }
 
     private void HideSlot(int s)

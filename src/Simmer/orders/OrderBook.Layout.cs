@@ -66,8 +66,9 @@ public sealed partial class OrderBook
             var asked = card.target[i];
             card.currentPos = s;
             card.shouldStart = true;
-            // A card laid out afresh counts from what it still wants; a resumed many-card level keeps its stored totals.
-            if (form != LayForm.ManyCards) asked.tempRequired = asked.RequiredNumber;
+            // The stored total is what was asked, so a card resumed after a restart still shows what
+            // arrived of it; only a record without a total (or a smaller one) takes what is still wanted.
+            if (asked.tempRequired < asked.RequiredNumber) asked.tempRequired = asked.RequiredNumber;
             LogObjective(form switch { LayForm.FewCards => i + 1, LayForm.ManyCards => c + 1, _ => nexTarget + 1 }, "_st");
         }
         CardLaid?.Invoke(c, s, form == LayForm.Refill);

@@ -9,6 +9,9 @@ public sealed class OrderSlot
     /// <summary>The slot's card panel.</summary>
     public GameObject? Objective;
 
+    /// <summary>What the card asks for, by the items' own names.</summary>
+    public Text? title;
+
     /// <summary>The customer shown on the card.</summary>
     public Image? portrait;
 

@@ -9,9 +9,9 @@ public class FamilyTreeTests
     private const int Slot = 24;
 
     [Theory]
-    [InlineData(ObjectType.DairyItem, 2)]
-    [InlineData(ObjectType.Fridge, 0)]
-    public void The_tree_lists_the_chain_in_level_order_with_the_asked_level_in_green(ObjectType family, int level)
+    [InlineData(ObjectType.DairyItem, 2, "Butter", "Dairy \u00b7 Level 3")]
+    [InlineData(ObjectType.Fridge, 0, "Tiny Fridge", "Fridge \u00b7 Level 1")]
+    public void The_tree_lists_the_chain_in_level_order_with_the_asked_level_in_green(ObjectType family, int level, string title, string under)
     {
         using var game = new BoardSetup().Item(Slot, family, level).Start();
         var box = InfoBoxTests.Select(game, Slot);
@@ -21,7 +21,8 @@ public class FamilyTreeTests
 
         var panel = FamilyTreePanel.instance!;
         Assert.True(panel.GameObject.ActiveInHierarchy);
-        Assert.Equal(family.ToString(), panel.m_name!.Value);
+        Assert.Equal(title, panel.m_name!.Value);
+        Assert.Equal(under, panel.m_family!.Value);
         var chain = game.Data.Family(family).ToList();
         Assert.True(chain.Count > 1);
         for (int i = 0; i < panel.m_data.Count; i++)

@@ -23,24 +23,25 @@ public class InfoBoxTests
 
     internal static Button ButtonOf(GameObject? go) => go!.GetComponent<Button>()!;
 
-    public static TheoryData<ObjectType, int, bool, bool, string> HelpLines => new()
+    public static TheoryData<ObjectType, int, bool, bool, string, string> HelpLines => new()
     {
-        { ObjectType.DairyItem, 0, false, false,
-          "Merge Two Items To Get Higher and can be found in " + Green + "Fridge</color>," + Green + "Brown Crate</color>" },
-        { ObjectType.DairyItem, 10, false, false, "This is the last object not mergeable" },   // the top of its chain
-        { ObjectType.DairyItem, 0, true, false, "Let Me Help To " + Green + "Unweb</color> this" },
-        { ObjectType.DairyItem, 0, false, true, "Let Me Help You To " + Green + "Break The Bubble</color>" },
+        { ObjectType.DairyItem, 0, false, false, "Egg",
+          "Merge two to get a better one; it can be found in the " + Green + "Fridge</color> and the " + Green + "Brown Crate</color>." },
+        { ObjectType.DairyItem, 10, false, false, "Grand Cheese Board", "The last of its kind: it does not merge any further." },
+        { ObjectType.DairyItem, 0, true, false, "Egg", "Caught in a web: let me help you " + Green + "clear it</color>." },
+        { ObjectType.DairyItem, 2, false, true, "Butter", "Let me help you " + Green + "break the bubble</color>." },
     };
 
     [Theory]
     [MemberData(nameof(HelpLines))]
-    public void Selecting_an_item_shows_its_family_level_and_help_line_with_the_tags_as_colour(
-        ObjectType family, int level, bool webbed, bool bubble, string line)
+    public void Selecting_an_item_shows_its_name_family_level_and_help_line_with_the_tags_as_colour(
+        ObjectType family, int level, bool webbed, bool bubble, string name, string line)
     {
         using var game = new BoardSetup().Item(Slot, family, level, webbed, bubble).Start();
         var box = Select(game, Slot);
 
-        Assert.Equal(family.ToString(), box.m_name!.Value);
+        Assert.Equal(name, box.m_name!.Value);
+        Assert.Equal("Dairy", box.m_family!.Value);
         Assert.Equal("Level " + (level + 1), box.level!.Value);
         Assert.Equal(line, box.description!.Value);
         var runs = new List<TextRun>();
@@ -57,9 +58,9 @@ public class InfoBoxTests
     }
 
     [Theory]
-    [InlineData(ObjectType.Fridge, 0, "Get Dairy & Meat and Grill Products")]
-    [InlineData(ObjectType.EnergyChest, 0, "Get Energy Products")]
-    [InlineData(ObjectType.BlueChest, 0, "Get Blender , Juicer & Stove Products")]
+    [InlineData(ObjectType.Fridge, 0, "Tap it to get Dairy and Meat & Grill.")]
+    [InlineData(ObjectType.EnergyChest, 0, "Tap it to get Energy.")]
+    [InlineData(ObjectType.BlueChest, 0, "Tap it to get Blender, Juicer and Stove.")]
     public void A_generator_names_the_families_it_gives_as_players_know_them(ObjectType generator, int level, string line)
     {
         var setup = new BoardSetup().Item(Slot, generator, level);
@@ -90,6 +91,81 @@ public class InfoBoxTests
         Assert.False(box.sale.ActiveSelf);
     }
 
+    [Fact]
+    public void An_item_that_flies_into_an_order_leaves_the_box_with_nothing_to_sell()
+    {
+        var card = new OrderCard
+        {
+            m_coins = 5,
+            target = new[] { new AskedItem { m_type = ObjectType.Bakery, index = 1, RequiredNumber = 1, tempRequired = 1 } },
+        };
+        var spare = new OrderCard { m_coins = 5, target = new[] { new AskedItem { m_type = ObjectType.Fruits, index = 4, RequiredNumber = 1, tempRequired = 1 } } };
+        var setup = new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0);
+        using var game = GameHarness.Start(new HarnessOptions
+        {
+            Prepare = d =>
+            {
+                setup.ApplyTo(d);
+                d.MergeLevel = 1;
+                d.targets[1].targets = new List<OrderCard> { card, spare };
+            },
+        });
+        game.EnterBoard();
+        game.Board.Drag(10, 11);
+        var box = InfoBox.instance!;
+        Assert.Same(game.Board.Holder(11), box.tileElemnt);
+        Assert.True(box.sale!.ActiveSelf, "the merged loaf can be sold until it goes");
+
+        game.Advance(1);
+
+        Assert.False(game.Board.Holder(11).m_isEnabled);
+        Assert.Null(box.tileElemnt);
+        Assert.False(box.sale.ActiveSelf);
+        Assert.Equal("", box.m_name!.Value);
+        Assert.False(box.spriteImage!.Enabled);
+        Assert.True(box.GameObject.FindDescendant(Simmer.Screens.Board.InfoBoxBar.IdleHintName)!.ActiveSelf, "the box is back to its hint");
+    }
+
+    [Fact]
+    public void A_one_off_chest_tapped_empty_leaves_the_box_too()
+    {
+        var setup = new BoardSetup().Item(Slot, ObjectType.EnergyChest, 0);
+        using var game = GameHarness.Start(new HarnessOptions { Prepare = d => { setup.ApplyTo(d); d.chestTutorial = true; } });
+        game.EnterBoard();
+        var box = Select(game, Slot);
+        var chest = game.Board.Holder(Slot);
+        Assert.True(box.sale!.ActiveSelf);
+
+        for (int i = 0; i < 20 && chest.m_isEnabled; i++)
+        {
+            game.Pointer.Tap(game.Board.SlotScreen(Slot));
+            game.Advance(0.5);
+        }
+
+        Assert.False(chest.m_isEnabled);
+        Assert.Null(box.tileElemnt);
+        Assert.False(box.sale.ActiveSelf);
+    }
+
+    public static TheoryData<ObjectType, int, string> CashInLines => new()
+    {
+        { ObjectType.Energy, 0, "Double-click it to collect 3 energy." },
+        { ObjectType.Energy, 3, "Double-click it to collect 32 energy." },
+        { ObjectType.Coin, 0, "Double-click it to collect 2 coins." },
+        { ObjectType.Coin, 4, "Double-click it to collect 55 coins." },
+    };
+
+    [Theory]
+    [MemberData(nameof(CashInLines))]
+    public void A_currency_item_tells_how_it_cashes_in(ObjectType family, int level, string line)
+    {
+        using var game = new BoardSetup().Item(Slot, family, level).Start();
+        var box = Select(game, Slot);
+        Assert.Equal(line, box.description!.Value);
+        Assert.Equal(game.Data.SearchElementData(level, family)!.m_objectName, box.m_name!.Value);
+        Assert.False(box.sale!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(100f, true)]
     [InlineData(4f, false)]     // the level-1 web costs 5: nothing taken, web stays
@@ -109,7 +185,7 @@ public class InfoBoxTests
         if (freed)
         {
             Assert.False(box.gemBoost!.ActiveSelf);
-            Assert.StartsWith("Merge Two Items", box.description!.Value);
+            Assert.StartsWith("Merge two", box.description!.Value);
         }
     }
 
@@ -138,7 +214,7 @@ public class InfoBoxTests
         var chest = game.Data.SearchElementData(1, ObjectType.Fridge)!.m_chest;
         var box = Drain(game, Slot);
         var holder = game.Board.Holder(Slot);
-        Assert.Equal("Let Me Help To " + Green + "Recharge</color> this", box.description!.Value);
+        Assert.Equal("Recharging: let me help you " + Green + "recharge it now</color>.", box.description!.Value);
         Assert.Equal(chest.firstSpeedUpCostGems.ToString(), box.Cost!.Value);
         int stage = holder.chestWait;
 

@@ -102,6 +102,40 @@ public class InputTests
         if (cashed) Assert.Contains(game.Board.Holder(second), game.Board.Map.EmptyTiles);
     }
 
+    [Theory]
+    [InlineData(ObjectType.Energy, 0, 0)]
+    [InlineData(ObjectType.Energy, 0, 1)]
+    [InlineData(ObjectType.Energy, 1, 1)]
+    [InlineData(ObjectType.Energy, 3, 3)]
+    [InlineData(ObjectType.Coin, 0, 1)]
+    [InlineData(ObjectType.Coin, 4, 2)]
+    public void A_double_click_cashes_in_any_currency_item_however_many_presses_came_before(ObjectType family, int level, int pressesBefore)
+    {
+        using var game = new BoardSetup().Item(30, family, level).Item(10, ObjectType.Bakery, 0).Start();
+        var data = game.Data.data;
+        var item = game.Data.SearchElementData(level, family)!;
+        float coins = data.m_coins, energy = data.m_energy;
+        for (int i = 0; i < pressesBefore; i++)
+        {
+            Tap(game, 10);
+            game.Advance(0.3);
+        }
+        game.Advance(1.5);
+
+        // A double click as a hand makes it: each press held a few frames, a short gap between.
+        for (int i = 0; i < 2; i++)
+        {
+            game.Pointer.Press(game.Board.SlotScreen(30));
+            game.Advance(0.08);
+            game.Pointer.Release();
+            game.Advance(0.12);
+        }
+
+        Assert.Equal(coins + item.coinValue, data.m_coins);
+        Assert.Equal(energy + item.energyValue, data.m_energy);
+        Assert.False(game.Board.Holder(30).m_isEnabled);
+    }
+
     [Fact]
     public void A_press_bounces_the_item_and_hovering_highlights_it()
     {

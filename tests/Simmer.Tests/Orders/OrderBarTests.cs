@@ -55,6 +55,17 @@ public class OrderBarTests
     private static Button Serve(GameHarness game, int s) => game.Board.Orders.submitbuttons[s].GetComponent<Button>()!;
 
     [Fact]
+    public void A_card_is_titled_with_the_names_of_what_it_asks_for()
+    {
+        var two = Order(20, ObjectType.DairyItem, 0);
+        two.target = new[] { two.target[0], new Asked { m_type = ObjectType.Meat, index = 0, RequiredNumber = 1, tempRequired = 1 } };
+        using var game = Start(new BoardSetup(), Order(30, ObjectType.Bakery, 1), two);
+
+        Assert.Equal("Loaf", Slot(game, 0).title!.Value);
+        Assert.Equal("Egg and Bacon", Slot(game, 1).title!.Value);
+    }
+
+    [Fact]
     public void A_merged_item_an_order_asks_for_is_taken_three_quarters_of_a_second_later_and_counted()
     {
         using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 0).Item(11, ObjectType.Bakery, 0),
@@ -116,6 +127,23 @@ public class OrderBarTests
         var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
         Assert.Equal((onBoard, inventory + 1 - onBoard), (saved.savedObjects.Count(r => r is { isEnabled: true, mtype: ObjectType.Fruits, level: 0 }), saved.inventory.Count));
         Assert.Equal(1, game.CountLog("Analytics event " + $"L{Level + 1}_objective1_com"));
+    }
+
+    [Fact]
+    public void A_card_that_takes_the_slot_late_still_takes_what_already_lies_on_the_board()
+    {
+        // Three reward items make the completion sequence outlast the scan that follows a delivery.
+        var candy = new RewardObjects { mtype = ObjectType.Candies, level = 0 };
+        using var game = Start(new BoardSetup().Item(10, ObjectType.Bakery, 1).Item(20, ObjectType.Fruits, 2),
+            Order(30, ObjectType.Bakery, 1, 1, false, candy, candy, candy), Order(10, ObjectType.Meat, 5), Order(20, ObjectType.Fruits, 2));
+        game.Advance(5.5);
+        Assert.True(game.Click(Serve(game, 0)));
+
+        game.Advance(6);
+
+        Assert.Equal(2, Shown(game, 0));
+        Assert.Equal("1/1", Slot(game, 0).targetAmounts[0].Value);
+        Assert.False(game.Board.Holder(20).m_isEnabled);
     }
 
     [Fact]

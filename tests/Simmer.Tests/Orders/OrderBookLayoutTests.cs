@@ -33,17 +33,31 @@ public class OrderBookLayoutTests
     }
 
     [Theory]
-    [InlineData(2, 1)] // few cards: counted afresh from what is still wanted
-    [InlineData(3, 3)] // many cards: the stored total stays
-    public void A_card_laid_out_at_start_counts_its_amount_from(int cards, int total)
+    [InlineData(2, 3, 1, "2/3")] // a resumed level of two cards: what arrived of what was asked
+    [InlineData(3, 3, 1, "2/3")]
+    [InlineData(2, 2, 2, "0/2")]
+    [InlineData(2, 0, 2, "0/2")] // a record without a total counts what is still wanted
+    [InlineData(3, 1, 2, "0/2")]
+    public void A_card_laid_out_at_start_shows_what_arrived_of_what_was_asked(int cards, int total, int wanted, string shown)
     {
         var f = new OrderBookFixture(4, Plain(cards));
         var asked = f.Cards[0].target[0];
-        asked.tempRequired = 3;
-        asked.RequiredNumber = 1;
+        asked.tempRequired = total;
+        asked.RequiredNumber = wanted;
         f.Started();
-        Assert.Equal(total, asked.tempRequired);
-        Assert.Equal($"{total - 1}/{total}", f.Book.AmountText(0, 0));
+        Assert.Equal(shown, f.Book.AmountText(0, 0));
+        Assert.Equal(Math.Max(total, wanted), asked.tempRequired);
+    }
+
+    [Fact]
+    public void A_refilled_card_keeps_its_total_too()
+    {
+        var f = new OrderBookFixture(4, Plain(3)).Started();
+        var asked = f.Cards[2].target[0];
+        asked.tempRequired = 2;
+        asked.RequiredNumber = 1;
+        Assert.True(f.Book.Refill(2, 0));
+        Assert.Equal("1/2", f.Book.AmountText(2, 0));
     }
 
     [Fact]

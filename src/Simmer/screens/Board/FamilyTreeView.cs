@@ -32,11 +32,15 @@ public static class FamilyTreeView
         var frame = Ui.Image("Panel", canvas, sprites.Get("ui/panel"), PanelSize);
         frame.Type = ImageType.Sliced;
 
-        var title = Label(frame, "Name", new Vector2(0f, 600f), new Vector2(900f, 120f), 88f);
+        var title = Label(frame, "Name", new Vector2(0f, 612f), new Vector2(900f, 100f), 80f);
         title.Color = BoardPanelStyle.Title;
         title.OutlineColor = Color.White;
         title.BestFit = true;
         title.MinFontSize = 56f;
+        var family = Label(frame, "Family", new Vector2(0f, 532f), new Vector2(900f, 56f), 46f);
+        family.Color = BoardPanelStyle.SoftInk;
+        family.BestFit = true;
+        family.MinFontSize = 32f;
         var close = Ui.Button(CloseName, frame, sprites.Get("ui/close"), BoardPanelStyle.CloseSize, BoardPanelStyle.CloseAt(PanelSize));
 
         var green = sprites.Get("ui/item_slot_done");
@@ -84,6 +88,7 @@ public static class FamilyTreeView
             p.green = green;
             p.Red = plain;
             p.m_name = title;
+            p.m_family = family;
             p.m_data = cells;
             p.chestImages = sources;
         });

@@ -46,19 +46,23 @@ public static class InfoBoxBar
         picture.RaycastTarget = false;
         picture.Enabled = false;
 
-        var name = Label(frame, "Name", new Vector2(-180f, 78f), new Vector2(440f, 80f), 60f, TextAlignment.MiddleLeft);
-        // Family names run long ("WoodenBoxBrown"): shrink them rather than run into the level.
+        // The item's own name on top; its family and level under it.
+        var name = Label(frame, "Name", new Vector2(-60f, 92f), new Vector2(680f, 70f), 58f, TextAlignment.MiddleLeft);
         name.BestFit = true;
         name.MinFontSize = 38f;
         name.WordWrap = false;
-        var level = Label(frame, "Level", new Vector2(170f, 78f), new Vector2(220f, 80f), 46f, TextAlignment.MiddleRight);
-        var help = Label(frame, "Help", new Vector2(-60f, -30f), new Vector2(680f, 130f), 40f, TextAlignment.MiddleLeft);
+        var family = Label(frame, "Family", new Vector2(-220f, 36f), new Vector2(360f, 46f), 40f, TextAlignment.MiddleLeft, BoardPanelStyle.SoftInk);
+        family.BestFit = true;
+        family.MinFontSize = 30f;
+        family.WordWrap = false;
+        var level = Label(frame, "Level", new Vector2(170f, 36f), new Vector2(220f, 46f), 40f, TextAlignment.MiddleRight, BoardPanelStyle.SoftInk);
+        var help = Label(frame, "Help", new Vector2(-60f, -38f), new Vector2(680f, 96f), 38f, TextAlignment.MiddleLeft);
         help.BestFit = true;
         help.MinFontSize = 26f;
 
-        var clock = Ui.Image("Clock", frame, sprites.Get("icons/clock"), new Vector2(56f), new Vector2(-370f, -100f));
+        var clock = Ui.Image("Clock", frame, sprites.Get("icons/clock"), new Vector2(56f), new Vector2(-370f, -108f));
         clock.RaycastTarget = false;
-        var time = Label(frame, "Time", new Vector2(-200f, -100f), new Vector2(280f, 60f), 42f, TextAlignment.MiddleLeft);
+        var time = Label(frame, "Time", new Vector2(-200f, -108f), new Vector2(280f, 50f), 40f, TextAlignment.MiddleLeft);
         clock.GameObject.SetActive(false);
 
         var sell = Button(frame, SellName, "ui/button_orange", new Vector2(470f, 62f), new Vector2(300f, 105f));
@@ -84,6 +88,7 @@ public static class InfoBoxBar
             b.spriteImage = picture;
             b.description = help;
             b.m_name = name;
+            b.m_family = family;
             b.freeBoost = advert.GameObject;
             b.gemBoost = gem.GameObject;
             b.timeText = time;

@@ -57,6 +57,10 @@ public static class OrderBarBuilder
         slot.portrait.PreserveAspect = true;
         slot.portrait.RaycastTarget = false;
 
+        slot.title = Label("Title", card, new Vector2(70, 186), new Vector2(480, 44), 36, TextAlignment.MiddleLeft);
+        slot.title.BestFit = true;
+        slot.title.MinFontSize = 24;
+
         for (int i = 0; i < BoxesPerSlot; i++) BuildBox(card, slot, controller, index, i);
 
         var coin = Ui.Image("Coin", card, sprites.Get("currency/coin"), new Vector2(54), new Vector2(-295, -140));
