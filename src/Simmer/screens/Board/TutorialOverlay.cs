@@ -230,6 +230,7 @@ public static class TutorialOverlay
             g.Level2 = level2.GameObject;
             g.Level1TutorialSteps = first;
             g.Level2TutorialSteps = second;
+            g.hand = TutorialCards.BoardHand("Level Hand", parent);
         });
     }
 
