@@ -8,7 +8,9 @@ namespace Simmer.Runtime.UI;
 /// Fades and locks a whole subtree: <see cref="Alpha"/> multiplies the opacity of everything below
 /// (nested groups multiply), <see cref="Interactable"/> false makes the buttons below ignore input
 /// while still catching the pointer, and <see cref="BlocksRaycasts"/> false lets the pointer pass
-/// through to whatever lies beneath. A disabled group has no effect.
+/// through to whatever lies beneath. A disabled group has no effect. With
+/// <see cref="IgnoreParentGroups"/> the groups above stop counting from here down, so one piece of a
+/// faded panel can stay in view.
 /// </summary>
 public sealed class CanvasGroup : Component, IAlphaTarget
 {
@@ -23,4 +25,6 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     public bool Interactable { get; set; } = true;
 
     public bool BlocksRaycasts { get; set; } = true;
+
+    public bool IgnoreParentGroups { get; set; }
 }

@@ -42,6 +42,13 @@ internal static class UiLayout
     public static void ApplyGroup(ref UiNode node, CanvasGroup group)
     {
         if (!group.IsActiveAndEnabled) return;
+        if (group.IgnoreParentGroups)
+        {
+            node.Alpha = group.Alpha;
+            node.Interactable = group.Interactable;
+            node.BlocksRaycasts = group.BlocksRaycasts;
+            return;
+        }
         node.Alpha *= group.Alpha;
         node.Interactable &= group.Interactable;
         node.BlocksRaycasts &= group.BlocksRaycasts;
@@ -88,7 +95,9 @@ internal static class UiLayout
         for (var p = go; p is not null; p = p.Parent)
         {
             var g = p.GetComponent<CanvasGroup>();
-            if (g is not null && g.IsActiveAndEnabled && !g.Interactable) return false;
+            if (g is null || !g.IsActiveAndEnabled) continue;
+            if (!g.Interactable) return false;
+            if (g.IgnoreParentGroups) return true;
         }
         return true;
     }

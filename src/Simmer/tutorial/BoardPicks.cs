@@ -10,9 +10,15 @@ public static class BoardPicks
     /// Two equal free items that merge into something, the closest such pair (plain items before
     /// generators, then the lower slots); none when the board has no pair.
     /// </summary>
-    public static (TileElement from, TileElement to)? MergePair(TileMap map, DataManager dm)
+    public static (TileElement from, TileElement to)? MergePair(TileMap map, DataManager dm) => PickPair(map, dm, _ => true);
+
+    /// <summary>As <see cref="MergePair(TileMap, DataManager)"/>, among pairs below an asked item of the same family: merging them leads towards it.</summary>
+    public static (TileElement from, TileElement to)? MergePairFor(TileMap map, DataManager dm, IReadOnlyCollection<(ObjectType family, int level)> asked) =>
+        PickPair(map, dm, t => asked.Any(a => a.family == t.m_type.m_type && t.m_type.level < a.level));
+
+    private static (TileElement from, TileElement to)? PickPair(TileMap map, DataManager dm, Func<TileElement, bool> wanted)
     {
-        var free = Free(map).Where(t => dm.SearchElementData(t.m_type.level + 1, t.m_type.m_type) is not null).ToList();
+        var free = Free(map).Where(t => wanted(t) && dm.SearchElementData(t.m_type.level + 1, t.m_type.m_type) is not null).ToList();
         (TileElement, TileElement)? best = null;
         var bestKey = (int.MaxValue, int.MaxValue, int.MaxValue);
         for (int i = 0; i < free.Count; i++)
@@ -36,6 +42,10 @@ public static class BoardPicks
             .OrderBy(t => t.m_type.m_source_Type == SourceType.Primary ? 0 : 1)
             .ThenBy(t => t.index)
             .FirstOrDefault();
+
+    /// <summary>A generator of the family that a tap would spawn from now, else any (as <see cref="SpawningChest"/>).</summary>
+    public static TileElement? SpawningChestOf(TileMap map, ObjectType family) =>
+        Free(map).FirstOrDefault(t => t.m_type.isChest && !t.blockChest && t.m_type.m_type == family) ?? SpawningChest(map);
 
     private static IEnumerable<TileElement> Free(TileMap map)
     {

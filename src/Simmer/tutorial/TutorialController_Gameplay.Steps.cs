@@ -87,6 +87,20 @@ public sealed partial class TutorialController_Gameplay
         return true;
     }
 
+    /// <summary>The info step is current but its tree is closed: the order box is pointed at, as in the step before.</summary>
+    private void LeadBackToTree()
+    {
+        if (Step != 4) return;
+        HideAllTutorialSteps();
+        _leadingBackToTree = true;
+        tutorial[3].SetActive(true);
+        objectivePanelDarkBg?.SetActive(true);
+        rightPanel?.SetActive(false);
+        SetBoardInput(false);
+    }
+
+    private bool _leadingBackToTree;
+
     public void TutorialInfoFamilyTreeStep5()
     {
         if (!ShowIfCurrent(4)) return;
@@ -153,6 +167,15 @@ public sealed partial class TutorialController_Gameplay
     /// <summary>An order item's family tree opened from its card.</summary>
     public bool AdvanceFamilyTreeStep()
     {
+        if (_leadingBackToTree && Step == 4)
+        {
+            _leadingBackToTree = false;
+            objectivePanelDarkBg?.SetActive(false);
+            rightPanel?.SetActive(true);
+            SetBoardInput(true);
+            TutorialInfoFamilyTreeStep5();
+            return true;
+        }
         if (HasCompletedFamilyTreeStep4()) return false;
         return CompletedFamilyTreeStep4() && Then(TutorialInfoFamilyTreeStep5);
     }

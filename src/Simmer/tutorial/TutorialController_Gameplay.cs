@@ -90,9 +90,15 @@ public sealed partial class TutorialController_Gameplay : SingletonFactory<Tutor
             foreach (var key in StepKeys) prefs.SetInt(key, 0);
         int opened = prefs.GetInt(PrefKeys.MyTutorial) + 1;
         prefs.SetInt(PrefKeys.MyTutorial, opened);
-        if (opened == 1 || DataManager.instance?.data.playerLevel == 0) StartCoroutine(FirstStep());
+        if (opened == 1 || DataManager.instance?.data.playerLevel == 0 || IsMidWay) StartCoroutine(FirstStep());
         HideAllTutorialSteps();
     }
+
+    /// <summary>
+    /// Between the first and the last board step: the overlay that completes the current step went
+    /// with the old board, so the board opening shows it again (the inventory step shows itself).
+    /// </summary>
+    private bool IsMidWay => Step > 0 && Step < 9 && Step < tutorial.Length;
 
     // Screen input belongs to the whole app: a board closed while a step had it off must not take it along.
     protected override void OnDestroy()
@@ -104,7 +110,29 @@ public sealed partial class TutorialController_Gameplay : SingletonFactory<Tutor
     private IEnumerator FirstStep()
     {
         yield return Wait.Seconds(FirstStepDelay);
-        TutorialMergeStep1();
+        ShowCurrentStep();
+    }
+
+    /// <summary>Shows the current step's overlay, whichever step it is.</summary>
+    public void ShowCurrentStep()
+    {
+        switch (Step)
+        {
+            case 0: TutorialMergeStep1(); break;
+            case 1: TutorialMergeStep2(); break;
+            case 2: TutorialMergeStep3(); break;
+            case 3: TutorialFamilyTreeStep4(); break;
+            // The tree is closed on a new board: the order box is pointed at again to reopen it.
+            case 4: LeadBackToTree(); break;
+            // Closing the tree is all that step asks, and a new board has it closed.
+            case 5:
+                if (CompletedCloseFamilyTreeStep6()) TutorialChestTapStep7();
+                break;
+            case 6: TutorialChestTapStep7(); break;
+            case 7: TutorialChestTap2Step8(); break;
+            case 8: TutorialChestTap3Step9(); break;
+            default: TutorialMergeStep1(); break;
+        }
     }
 
     /// <summary>Hides every object of every step.</summary>

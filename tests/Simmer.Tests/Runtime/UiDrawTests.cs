@@ -128,6 +128,28 @@ public class UiDrawTests
     }
 
     [Fact]
+    public void A_group_that_ignores_the_groups_above_keeps_its_piece_in_view_while_they_fade_it_out()
+    {
+        using var ui = new UiFixture();
+        var panel = Ui.Object("panel", ui.Canvas).Stretch();
+        var fade = panel.AddComponent<CanvasGroup>(g => { g.Alpha = 0f; g.Interactable = false; });
+        ui.Box("faded", panel, 0, 0, 100, 100);
+        var piece = Ui.Object("piece", panel).Stretch();
+        var lit = piece.AddComponent<CanvasGroup>(g => { g.IgnoreParentGroups = true; g.Alpha = 0.5f; });
+        ui.Box("button", piece, 200, 0, 100, 100).AddComponent<Button>();
+
+        var shown = Assert.Single(ui.Draw());
+        Assert.Equal(SelectableColors.Default.Normal.A * 0.5f, shown.Color.A, 5);
+
+        // Switched off, the piece fades with the rest again.
+        lit.Enabled = false;
+        Assert.Empty(ui.Draw());
+        fade.Alpha = 1f;
+        lit.Enabled = true;
+        Assert.Equal(2, ui.Draw().Length);
+    }
+
+    [Fact]
     public void Painting_follows_sorting_order_then_tree_order()
     {
         using var ui = new UiFixture();

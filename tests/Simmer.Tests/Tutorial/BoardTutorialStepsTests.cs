@@ -147,7 +147,7 @@ public class BoardTutorialStepsTests
     }
 
     [Fact]
-    public void After_a_restart_mid_way_the_step_shows_no_overlay_yet_ends_on_its_action_and_the_next_shows()
+    public void After_a_restart_on_the_family_info_step_the_order_box_leads_back_to_it_and_the_steps_go_on()
     {
         var folder = Path.Combine(Path.GetTempPath(), "simmer-tutorial-" + Guid.NewGuid().ToString("N"));
         try
@@ -158,28 +158,75 @@ public class BoardTutorialStepsTests
                 first.Advance(1);
                 for (int i = 0; i < 3; i++) MergeShownPair(first);
                 Assert.True(first.Click(OrderBox(first)));
-                Assert.Equal(4, Step(first));
+                Assert.Equal((4, 4), (Step(first), Controller.ShowingStep));
                 first.Advance(1.5);
             }
             using var game = GameHarness.Start(new HarnessOptions { BoardTutorial = true, DataFolder = folder });
             game.EnterBoard();
             game.Advance(1);
             Assert.Equal(4, Step(game));
-            Assert.Equal(-1, Controller.ShowingStep);
-            Assert.True(InterfaceShown(game));
+            // The tree went with the old board: the order box is pointed at again, and only it takes the press.
+            Assert.Equal(3, Controller.ShowingStep);
+            Assert.True(Controller.objectivePanelDarkBg!.ActiveSelf);
+            Assert.False(game.Board.Controller.isActivated);
 
-            // The info step's overlay is gone with the old board; closing a tree from an order ends the steps up to it.
             Assert.True(game.Click(OrderBox(game)));
-            Assert.Equal(4, Step(game));
-            Controller.CompletedInfoFamilyTreeStep5();
+            Assert.Equal((4, 4), (Step(game), Controller.ShowingStep));
+            Assert.False(Controller.objectivePanelDarkBg.ActiveSelf);
+            game.Advance(0.2);
+            Assert.True(game.Click(Named(game, TutorialOverlay.GotItName)));
             Assert.Equal((5, 5), (Step(game), Controller.ShowingStep));
             Assert.True(game.Click(CloseTree(game)));
             Assert.Equal((6, 6), (Step(game), Controller.ShowingStep));
+            for (int tap = 0; tap < 3; tap++) TapChest(game);
+            Assert.Equal((9, -1), (Step(game), Controller.ShowingStep));
+            Assert.True(InterfaceShown(game));
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Step current when the board opens → the step then current and the overlay shown, and both
+    /// again once the player has done what that overlay asks.
+    /// </summary>
+    public static TheoryData<int, (int, int), (int, int)> RestartedSteps => new()
+    {
+        { 1, (1, 1), (2, 2) },
+        { 2, (2, 2), (3, 3) },
+        { 3, (3, 3), (4, 4) },
+        // The info step needs its tree: the order box that opens it is pointed at, then the step shows.
+        { 4, (4, 3), (4, 4) },
+        // Closing the tree was all that was left, and the new board has it closed.
+        { 5, (6, 6), (7, 7) },
+        { 6, (6, 6), (7, 7) },
+        { 7, (7, 7), (8, 8) },
+        { 8, (8, 8), (9, -1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestartedSteps))]
+    public void A_board_opened_mid_way_shows_the_current_step_and_its_action_moves_on(int current, (int, int) opened, (int, int) acted)
+    {
+        using var game = Start(d => d.playerLevel = 1);
+        game.RunFrames(2);
+        var prefs = game.Engine.Prefs;
+        foreach (var key in Keys) prefs.SetInt(key, 0);
+        prefs.SetInt(PrefKeys.TutorialStepGameplay, current);
+        prefs.SetInt(PrefKeys.MyTutorial, 3);
+        game.EnterBoard();
+        game.Advance(1);
+        Assert.Equal(opened, (Step(game), Controller.ShowingStep));
+
+        switch (opened.Item2)
+        {
+            case < 3: MergeShownPair(game); break;
+            case 3: Assert.True(game.Click(OrderBox(game))); break;
+            default: TapChest(game); break;
+        }
+        Assert.Equal(acted, (Step(game), Controller.ShowingStep));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class LevelEndTests
         var prefs = game.Engine.Prefs;
         foreach (var key in new[] { PrefKeys.CanShowGameplayTutorial, PrefKeys.CanShowLevel2Tutorial, PrefKeys.CanShowChestBlockTutorial })
             prefs.SetInt(key, 0);
-        prefs.SetInt(PrefKeys.TutorialStepGameplay, 6);
+        prefs.SetInt(PrefKeys.TutorialStepGameplay, 9);
         prefs.SetInt(PrefKeys.MyTutorial, 2);
         game.EnterBoard();
         game.Advance(5.5);
@@ -53,6 +53,6 @@ public class LevelEndTests
         Assert.Equal((0, 0), (Pref(game, PrefKeys.CanShowGameplayTutorial), Pref(game, PrefKeys.CanShowLevel2Tutorial)));
         Assert.True(game.Click(panel.claimBtn!.GetComponent<Button>()!));
         Assert.Equal((2, 1), (Pref(game, PrefKeys.CanShowGameplayTutorial), Pref(game, PrefKeys.CanShowLevel2Tutorial)));
-        Assert.Equal(6, Step(game));
+        Assert.Equal(9, Step(game));
     }
 }

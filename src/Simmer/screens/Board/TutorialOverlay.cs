@@ -58,6 +58,13 @@ public static class TutorialOverlay
         dark.HideAllImages();
         captions.GameObject.SetActive(false);
 
+        // What the board steps' words talk about stays in view over the faded interface.
+        var orderBar = Lit(root.FindDescendant(OrderBarBuilder.Name));
+        var energy = Lit(root.FindDescendant("TopBar")?.FindDescendant(EnergyCounter));
+        steps[2].lit = orderBar;
+        steps[7].lit = energy;
+        steps[8].lit = orderBar;
+
         var orders = root.GetComponentInChildren<OrderBar>(includeInactive: true);
         var tree = root.GetComponentInChildren<FamilyTreePanel>(includeInactive: true);
         var inventory = root.FindDescendant(InventoryBar.InventoryName)?.GetComponent<Button>();
@@ -99,10 +106,25 @@ public static class TutorialOverlay
         return controller;
     }
 
+    /// <summary>The top bar's energy pill.</summary>
+    public const string EnergyCounter = "Energy";
+
+    /// <summary>Where the board steps' cards sit: below the board, over the faded information box, clear of the order bar.</summary>
+    public static readonly Vector2 BoardCardAt = new(0f, 370f);
+
+    /// <summary>A group that keeps the object in view while the interface above it is faded; off until a step shows.</summary>
+    private static CanvasGroup[] Lit(GameObject? piece)
+    {
+        if (piece is null) return Array.Empty<CanvasGroup>();
+        var group = piece.AddComponent<CanvasGroup>(g => g.IgnoreParentGroups = true);
+        group.Enabled = false;
+        return new[] { group };
+    }
+
     /// <summary>A board step's card and hand (the step's objects); answers the hand.</summary>
     private static HandMovements BoardStep(TutorialStep step, GameObject images, Canvas captions, string name, string text)
     {
-        var card = TutorialCards.Card(name + " Card", captions, text, new Vector2(0.5f, 1f), new Vector2(0f, -470f));
+        var card = TutorialCards.Card(name + " Card", captions, text, new Vector2(0.5f, 0f), BoardCardAt);
         var hand = TutorialCards.BoardHand(name + " Hand", images);
         step.tutorialSteps = new[] { card.GameObject, hand.GameObject };
         return hand;
@@ -208,6 +230,7 @@ public static class TutorialOverlay
             g.Level2 = level2.GameObject;
             g.Level1TutorialSteps = first;
             g.Level2TutorialSteps = second;
+            g.hand = TutorialCards.BoardHand("Level Hand", parent);
         });
     }
 
