@@ -68,8 +68,10 @@ public sealed partial class OrderBook
             card.shouldStart = true;
             // A card laid out afresh counts from what it still wants; a resumed many-card level keeps its stored totals.
             if (form != LayForm.ManyCards) asked.tempRequired = asked.RequiredNumber;
-            LogObjective(form switch { LayForm.FewCards => i + 1, LayForm.ManyCards => c + 1, _ => nexTarget + 1 }, "_st");
         }
+        // One event per order shown, numbered as the order is: not per asked item, and not by the
+        // refill counter, which has already moved past this card when the refill lands.
+        LogObjective(c + 1, "_st");
         CardLaid?.Invoke(c, s, form == LayForm.Refill);
     }
 
