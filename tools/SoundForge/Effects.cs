@@ -26,7 +26,7 @@ public static class Effects
         yield return Fx("panel_open", PanelOpen, -7);
         yield return Fx("panel_close", PanelClose, -7);
         yield return Fx("error", Error, -12);
-        yield return Fx("chest_block", ChestBlock, -6);
+        yield return Fx("chest_block", ChestBlock, -10);
         yield return Fx("chest_revive", ChestRevive, -5);
         yield return Fx("chest_fridge", ChestFridge, -4);
         yield return Fx("chest_shelf", ChestShelf, -6);
@@ -191,10 +191,25 @@ public static class Effects
 
     private static Track ChestBlock()
     {
-        var t = new Track(Rate, 0.3);
-        t.Add(Voices.Glide(Rate, 190, 110, 0.08, 0.3, 0.07, 0.3), 0);
-        t.Add(Voices.Tick(Rate, new Rng(41), 0.05, 0.01, 900), 0, 0.6);
+        // "Not yet": two muted wooden knocks falling a minor third, each with a soft latch tick. Pitched
+        // where small speakers play (a low thud all but vanishes there) and gentler than the error sound.
+        var t = new Track(Rate, 0.34);
+        double[] notes = [67, 64];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            t.Add(Muted(Voices.Marimba(Rate, N(notes[i]), 0.22, 0.45), 0.07), i * 0.11, 0.85 - 0.15 * i);
+            t.Add(Voices.Tick(Rate, new Rng(41 + (ulong)i), 0.015, 0.003, 2400, 500), i * 0.11, 0.3);
+        }
+        var lp = new Biquad(Rate);
+        t.Process(x => lp.LowPass(x, 3000));
         return t;
+    }
+
+    /// <summary>A hand on the bar: the note dies away with time constant <paramref name="tau"/>.</summary>
+    private static float[] Muted(float[] note, double tau)
+    {
+        for (var i = 0; i < note.Length; i++) note[i] *= (float)Math.Exp(-i / (double)Rate / tau);
+        return note;
     }
 
     private static Track ChestRevive()

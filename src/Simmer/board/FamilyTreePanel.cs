@@ -39,6 +39,12 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
     /// <summary>The level the spawn button makes.</summary>
     public int objecToSpawn;
 
+    /// <summary>The board controller the spawn button asks; set by whoever builds the board.</summary>
+    public TileSpriteManager? board;
+
+    /// <summary>Lays out the first n cells (the family's length); the rest are hidden. Set by the view.</summary>
+    public Action<int>? arrangeCells;
+
     protected override void OnEnable() => EmptyCells();
 
     /// <summary>Fills the panel for family <paramref name="m_type"/> at <see cref="level"/>.</summary>
@@ -49,7 +55,10 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
         if (DataManager.instance is not { } dm) return;
         var family = dm.Family(m_type);
         var sprites = SpriteCatalog.Shared;
-        for (int i = 0; i < family.Count && i < m_data.Count; i++)
+        int shown = Math.Min(family.Count, m_data.Count);
+        for (int i = 0; i < m_data.Count; i++) m_data[i].GameObject.SetActive(i < shown);
+        arrangeCells?.Invoke(shown);
+        for (int i = 0; i < shown; i++)
         {
             var cell = m_data[i];
             if (cell.aura is not null) cell.aura.SetActive(false);
@@ -80,6 +89,7 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
     /// <summary>Shows the panel for one family at the asked level (the information box and the order boxes open it so).</summary>
     public void Open(ObjectType m_type, int askedLevel)
     {
+        SFXManagement.Instance?.PlayFamilySound(1);
         GameObject.SetActive(true);
         level = askedLevel;
         FillData(m_type, null, false);
@@ -87,35 +97,23 @@ public sealed partial class FamilyTreePanel : SingletonFactory<FamilyTreePanel>
 
     public void ShowChestFamilyTree()
     {
-        SFXManagement.Instance?.PlayUIClickSound();
+        SFXManagement.Instance?.PlayFamilySound(1);
         level = chestLevel;
         FillData(chestType, null, true);
     }
 
     public void CloseFamilyTree()
     {
-        SFXManagement.Instance?.PlayUIClickSound();
+        SFXManagement.Instance?.PlayFamilySound(0);
         GameObject.SetActive(false);
         Tutorial.BoardTutorial.TreeClosed();
     }
 
-    /// <summary>Spawns level <see cref="objecToSpawn"/> of the shown family on a free tile for one energy.</summary>
-    public void Chest()
-    {
-        if (DataManager.instance is not { } dm || TileMap.instance is not { } map) return;
-        if (dm.SearchElementData(objecToSpawn, mtype) is not { } item) return;
-        if (dm.data.m_energy < 1f)
-        {
-            Gameplay.GameManager.instance?.ShowOutOfEnergyPanel();
-            return;
-        }
-        int p = map.GetEmptyTile();
-        if (p < 0) return;
-        map.ChangeTile(p, item, item.isChest, false);
-        if (Gameplay.GameManager.instance is { } game) game.ChestClicked();
-        else dm.AddEnergy(-1f);
-        map.SaveData();
-    }
+    /// <summary>
+    /// Spawns level <see cref="objecToSpawn"/> of the shown family on a free tile for one energy, by the
+    /// board's own rule (its sound, its refusals on a full board or an empty energy bar).
+    /// </summary>
+    public void Chest() => (board ?? TileSpriteManager.instance)?.OnChestClick(mtype, objecToSpawn);
 
     private void ShowSources(DataManager dm, List<KitchenObject> sources)
     {

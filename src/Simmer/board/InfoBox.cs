@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Presentation.Audio;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
@@ -95,7 +96,8 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
         }
         else if (t.blockChest)
         {
-            if (t.playBlockOnce) t.tsm?.PlaySound("chestBlock");
+            // The named sound, through the sound player's table of shipped files.
+            if (t.playBlockOnce) SFXManagement.instance?.PlayChestBlockSound();
             t.playBlockOnce = false;
             t.dropCost = t.counter == 1 ? t.m_type.m_chest.secondSpeedUpCostGems : t.m_type.m_chest.firstSpeedUpCostGems;
             t.TotalAds = t.dropCost / 12;

@@ -13,6 +13,9 @@ public sealed partial class DataManager
 
     private bool _prefsLost;
 
+    /// <summary>This run is the install's first: the first-start set-up ran and no earlier progress was kept.</summary>
+    public bool FirstLaunch { get; private set; }
+
     private void RunStartup()
     {
         var prefs = Engine.Prefs;
@@ -82,6 +85,7 @@ public sealed partial class DataManager
 
         FirstStartSetUp();
         if (_prefsLost) return ReadSave(0, countLaunch: false);
+        FirstLaunch = true;
         return false;
     }
 

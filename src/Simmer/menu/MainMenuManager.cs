@@ -35,6 +35,7 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
         {
             volumeControl?.SetFloat(MusicParameter, dm.data.M_Music);
             dm.data.notification.Clear();
+            if (dm.CheckCurrentDay()) dm.openSpecialOffer = true;
         }
         SFXManagement.Instance?.StopLoopingAudio();
     }

@@ -41,10 +41,19 @@ public sealed class GameplayShopHandler : SingletonFactory<GameplayShopHandler>
         myTopBar?.SetActive(true);
     }
 
+    /// <summary>
+    /// Scroll values that put each section's header (special offers, coins, gems, energy) at the top,
+    /// measured from the list as built; the fixed values above stand in when none are given.
+    /// </summary>
+    public float[]? sectionScroll;
+
     public void OpenShopAtStartPanel() => OpenAt(StartScroll);
-    public void OpenShopAtGemPanel() => OpenAt(GemScroll);
-    public void OpenShopAtCoinPanel() => OpenAt(CoinScroll);
-    public void OpenShopAtEnergyPanel() => OpenAt(EnergyScroll);
+    public void OpenShopAtGemPanel() => OpenAt(Section(2, GemScroll));
+    public void OpenShopAtCoinPanel() => OpenAt(Section(1, CoinScroll));
+    public void OpenShopAtEnergyPanel() => OpenAt(Section(3, EnergyScroll));
+
+    private float Section(int section, float fallback) =>
+        sectionScroll is { } scrolls && section < scrolls.Length ? scrolls[section] : fallback;
 
     private void OpenAt(float value)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Simmer.Runtime.Logging;
 
 namespace Simmer.Orders;
@@ -90,6 +91,8 @@ public sealed partial class OrderBook
             // else on this path moves the player on or writes the save; a board left before the next
             // level loads would otherwise open the delivered level again and replay it.
             _accounts.LevelUpMergeLevel();
+            // The completion panel announces a player's level-up; this level ends without one.
+            _logEvent?.Invoke("PlayerLevelUp_" + (data.playerLevel + 1).ToString(CultureInfo.InvariantCulture));
             LevelCompleted?.Invoke(true);
         }
     }

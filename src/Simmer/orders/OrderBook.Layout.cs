@@ -69,8 +69,10 @@ public sealed partial class OrderBook
             // The stored total is what was asked, so a card resumed after a restart still shows what
             // arrived of it; only a record without a total (or a smaller one) takes what is still wanted.
             if (asked.tempRequired < asked.RequiredNumber) asked.tempRequired = asked.RequiredNumber;
-            LogObjective(form switch { LayForm.FewCards => i + 1, LayForm.ManyCards => c + 1, _ => nexTarget + 1 }, "_st");
         }
+        // One event per order shown, numbered as the order is: not per asked item, and not by the
+        // refill counter, which has already moved past this card when the refill lands.
+        LogObjective(c + 1, "_st");
         CardLaid?.Invoke(c, s, form == LayForm.Refill);
     }
 

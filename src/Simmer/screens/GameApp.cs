@@ -74,6 +74,7 @@ public static class GameApp
             c.Settings = AdSettings.Defaults;
             c.loadingPanelTemplate = static e => AdLoadingPanel.Build(e).GameObject;
         });
+        if (controller.Network is LocalAdNetwork local) local.FirstLaunch ??= () => data.FirstLaunch;
         WireServices();
         Presentation.SystemNotice.Build(engine);
         Door.DoorPanel.Build(engine);

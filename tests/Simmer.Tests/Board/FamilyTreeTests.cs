@@ -1,5 +1,10 @@
 using Simmer.Board;
 using Simmer.Data;
+using Simmer.Gameplay;
+using Simmer.Presentation.Audio;
+using Simmer.Runtime.UI;
+using Simmer.Screens.Board;
+using Simmer.Testing;
 
 namespace Simmer.Tests.Board;
 
@@ -28,6 +33,7 @@ public class FamilyTreeTests
         for (int i = 0; i < panel.m_data.Count; i++)
         {
             var cell = panel.m_data[i];
+            Assert.Equal(i < chain.Count, cell.GameObject.ActiveSelf);
             if (i >= chain.Count)
             {
                 Assert.Equal("", cell.m_data.m_number!.Value);
@@ -39,6 +45,10 @@ public class FamilyTreeTests
             Assert.Same(chain[i].level == level ? panel.green : panel.Red, cell.background!.Sprite);
         }
         Assert.Equal(chain.Select(c => c.level).OrderBy(l => l), chain.Select(c => c.level));
+        // Only the family's cells are laid out, each row centred under the name.
+        var rows = panel.m_data.Take(chain.Count).Select(c => c.GetComponent<RectTransform>()!.AnchoredPosition).GroupBy(p => p.Y).ToList();
+        Assert.Equal((chain.Count + FamilyTreeView.Columns - 1) / FamilyTreeView.Columns, rows.Count);
+        Assert.All(rows, r => Assert.Equal(0f, r.Average(p => p.X), 3));
         int shown = panel.chestImages.Count(i => i.GameObject.ActiveSelf);
         Assert.InRange(shown, 0, FamilyTreePanel.MaxSources);
         if (family == ObjectType.DairyItem) Assert.True(shown > 0);
@@ -47,22 +57,66 @@ public class FamilyTreeTests
         Assert.False(panel.GameObject.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(5f, true)]
-    [InlineData(0f, false)]
-    public void The_spawn_button_places_the_shown_family_for_one_energy(float energy, bool placed)
+    [Fact]
+    public void Opening_and_closing_play_the_family_trees_own_sounds()
     {
         using var game = new BoardSetup().Item(Slot, ObjectType.DairyItem, 2).Start();
+        InfoBoxTests.Select(game, Slot);
+        var sfx = SFXManagement.instance!;
+
+        Assert.Equal([sfx.familyTreeOpen!.Key], Played(game, () => game.Click(Button(game, InfoBoxBar.TreeName))));
+        Assert.Equal([sfx.familyTreeClose!.Key], Played(game, () => game.Click(Button(game, FamilyTreeView.CloseName))));
+    }
+
+    public static TheoryData<float, bool, string?> Spawns => new()
+    {
+        { 5f, false, null },
+        { 1f, false, null },
+        { 0f, false, TileElement.OutOfEnergyMessage }, // refused like a generator, without the energy offer
+        { 5f, true, TileElement.NotEnoughSpaceMessage },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spawns))]
+    public void The_spawn_button_places_the_shown_family_for_one_energy_or_says_why_not(float energy, bool full, string? refusal)
+    {
+        var setup = new BoardSetup().Item(Slot, ObjectType.DairyItem, 2);
+        if (full) setup.FillAllBut();
+        using var game = setup.Start();
         game.Data.data.m_energy = energy;
         InfoBoxTests.Select(game, Slot).ShowFamilyTree();
-        var panel = FamilyTreePanel.instance!;
-        int before = game.Board.Map.FullTiles.Count(t => t.m_type.m_type == ObjectType.DairyItem && t.m_type.level == 0);
+        game.RunFrames(1);
+        int before = Count(game, ObjectType.DairyItem, 0);
+        int empty = game.Board.Map.EmptyTiles.Count;
 
-        panel.Chest();
-        game.RunFrames(2);
+        var sounds = Played(game, () => Assert.True(game.Click(Button(game, FamilyTreeView.SpawnName))));
 
-        int after = game.Board.Map.FullTiles.Count(t => t.m_type.m_type == ObjectType.DairyItem && t.m_type.level == 0);
-        Assert.Equal(placed ? before + 1 : before, after);
+        bool placed = refusal is null;
+        Assert.Equal(placed ? before + 1 : before, Count(game, ObjectType.DairyItem, 0));
+        Assert.Equal(placed ? empty - 1 : empty, game.Board.Map.EmptyTiles.Count);
         Assert.Equal(placed ? energy - 1f : energy, game.Data.data.m_energy);
+        Assert.Equal(placed ? ["chest_fridge"] : [], sounds);
+        Assert.Equal(placed ? [] : [refusal!], Messages());
+        var manager = GameManager.instance!;
+        Assert.False(manager.outOfEnergyPanel!.ActiveSelf);
+        Assert.False(manager.EnergyAdPanel!.ActiveSelf);
+        if (placed) Assert.Equal(before + 1, game.Data.data.savedObjects.Count(r => r.isEnabled && r.mtype == ObjectType.DairyItem && r.level == 0));
     }
+
+    private static int Count(GameHarness game, ObjectType family, int level) =>
+        game.Board.Map.FullTiles.Count(t => t.m_type.m_type == family && t.m_type.level == level);
+
+    private static Button Button(GameHarness game, string name) =>
+        game.Engine.FindComponents<Button>().Single(b => b.Name == name && b.GameObject.ActiveInHierarchy);
+
+    private static List<string> Played(GameHarness game, Action act)
+    {
+        int before = game.Audio.Count;
+        act();
+        game.RunFrames(2);
+        return game.Audio.Skip(before).Select(s => s.Clip).ToList();
+    }
+
+    private static List<string> Messages() =>
+        GameManager.instance!.GameplayUI!.PanelForTextPopup!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
 }

@@ -1,8 +1,11 @@
 using Simmer.Board;
 using Simmer.Data;
+using Simmer.Presentation.Audio;
+using Simmer.Runtime.Assets;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Testing;
+using Simmer.Tests.Runtime;
 
 namespace Simmer.Tests.Board;
 
@@ -203,6 +206,27 @@ public class InfoBoxTests
         }
         Assert.True(holder.blockChest);
         return Select(game, slot);
+    }
+
+    [Fact]
+    public void Each_press_on_a_recharging_generator_plays_the_blocked_sound_once_from_a_shipped_file()
+    {
+        using var game = new BoardSetup().Item(Slot, ObjectType.Fridge, 1).Start();
+        game.Data.data.chestTutorial = true;
+        Drain(game, Slot);
+        string blocked = SFXManagement.instance!.chestBlock!.Key;
+
+        for (int press = 0; press < 2; press++)
+        {
+            int before = game.Audio.Count;
+            game.Pointer.Press(game.Board.SlotScreen(Slot));
+            game.Advance(0.5);
+            game.Pointer.Release();
+            game.Advance(0.3);
+            var played = game.Audio.Skip(before).Select(s => s.Clip).ToList();
+            Assert.Equal(1, played.Count(c => c == blocked));
+            Assert.All(played, c => Assert.True(AssetFiles.Disk.FileExists(Path.Combine(AssetPaths.Sounds(AssetFiles.Assets), c + ".wav")), c));
+        }
     }
 
     [Fact]

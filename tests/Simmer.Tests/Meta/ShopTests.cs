@@ -169,12 +169,14 @@ public class ShopTests
         }
     }
     [Theory]
-    [InlineData("Energy", GameplayShopHandler.EnergyScroll)]
-    [InlineData("Gems", GameplayShopHandler.GemScroll)]
-    public void The_plus_on_a_board_counter_opens_the_shop_at_that_currency(string counter, float scroll)
+    [InlineData("Energy", 3)]
+    [InlineData("Gems", 2)]
+    public void The_plus_on_a_board_counter_opens_the_shop_at_that_currency(string counter, int section)
     {
         using var game = GameHarness.Start();
         var (shop, _) = EnterShop(game);
+        // The section's place is measured from the list as built (the fixed values cut a header).
+        float scroll = Simmer.Screens.Board.ShopPanel.SectionScrolls(game.Data.shop)[section];
         var plus = game.Engine.FindObject("TopBar")!.GetComponentsInChildren<Button>()
             .Single(b => b.GameObject.Name == "Plus" && b.GameObject.Parent!.Name == counter);
 

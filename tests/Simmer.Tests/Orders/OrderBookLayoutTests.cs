@@ -64,7 +64,7 @@ public class OrderBookLayoutTests
     public void The_analytics_name_the_level_and_the_objective()
     {
         var few = new OrderBookFixture(4, Card(10, Ask(ObjectType.Fridge, 0), Ask(ObjectType.Shelf, 0)), Card(20, Ask(ObjectType.Stove, 0))).Started();
-        Assert.Equal(["L5_objective1_st", "L5_objective2_st", "L5_objective1_st"], few.Events);
+        Assert.Equal(["L5_objective1_st", "L5_objective2_st"], few.Events);
 
         var many = new OrderBookFixture(6, Plain(3)).Started();
         Assert.Equal(["L7_objective1_st", "L7_objective2_st"], many.Events);

@@ -23,12 +23,20 @@ public static class HouseAdverts
     public static readonly HouseAdvert AppOpen =
         new("Welcome back, chef!", "The stove is still warm and the orders are waiting.", "items/desserts_9", "Let's Cook");
 
+    /// <summary>Speaks of a daily reward already met, so it waits for a returning player.</summary>
+    public static readonly HouseAdvert ComeBackTomorrow =
+        new("", "Come back tomorrow: the daily reward grows every day!", "icons/gift", "");
+
     public static readonly IReadOnlyList<HouseAdvert> Banners = new[]
     {
-        new HouseAdvert("", "Come back tomorrow: the daily reward grows every day!", "icons/gift", ""),
+        ComeBackTomorrow,
         new HouseAdvert("", "Generators recharge while you are away.", "icons/hourglass", ""),
         new HouseAdvert("", "Merge bubbled items before they pop!", "icons/sparkles", ""),
     };
+
+    /// <summary>The banners in turn; an install's first run leaves out <see cref="ComeBackTomorrow"/>.</summary>
+    public static IReadOnlyList<HouseAdvert> BannersFor(bool firstLaunch) =>
+        firstLaunch ? Banners.Where(b => !ReferenceEquals(b, ComeBackTomorrow)).ToArray() : Banners;
 
     public static readonly HouseAdvert MRec =
         new("Chef's Tip", "Finish a level's orders to earn shiny gems.", "items/gem_3", "");

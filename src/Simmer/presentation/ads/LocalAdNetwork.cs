@@ -48,6 +48,9 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public LocalAdNetworkSettings Settings { get; }
 
+    /// <summary>Whether this run is the install's first, asked when a banner is made; none reads as not.</summary>
+    public Func<bool>? FirstLaunch { get; set; }
+
     public bool IsInitialized { get; private set; }
 
     /// <summary>Whether a key was handed over (it is never kept in clear anywhere else).</summary>
@@ -129,7 +132,8 @@ public sealed class LocalAdNetwork : IAdNetwork
     public void CreateAdView(AdKind kind, string adUnitId, AdViewPosition position)
     {
         if (_views.ContainsKey(adUnitId)) return;
-        var advert = kind == AdKind.MRec ? HouseAdverts.MRec : HouseAdverts.Banners[_bannerTurn++ % HouseAdverts.Banners.Count];
+        var banners = HouseAdverts.BannersFor(FirstLaunch?.Invoke() == true);
+        var advert = kind == AdKind.MRec ? HouseAdverts.MRec : banners[_bannerTurn++ % banners.Count];
         var button = AdViewCards.Build(ViewCanvas(), kind, position, advert);
         var view = new View(kind, adUnitId, button);
         _views[adUnitId] = view;

@@ -15,7 +15,8 @@ namespace Simmer.Screens.Board;
 public static class BoardHud
 {
     public const int TopBarOrder = 5;
-    public const int MessageOrder = 20;
+    /// <summary>Over the panels that refuse things on the board (the family tree, the energy offer), under the shop.</summary>
+    public const int MessageOrder = 42;
     public const int FlyingOrder = 5;
 
     /// <summary>Centre line of the top bar, in canvas units from the bottom.</summary>

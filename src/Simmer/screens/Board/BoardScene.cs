@@ -45,7 +45,8 @@ public static class BoardScene
         BoardHomeButton.Build(panel);
         BoardSettingsButton.Build(root, panel);
         var inventory = InventoryBar.Build(panel);
-        InfoBoxBar.Build(panel, FamilyTreeView.Build(root, engine));
+        var familyTree = FamilyTreeView.Build(root, engine);
+        InfoBoxBar.Build(panel, familyTree);
 
         var manager = BoardHud.Build(root);
         BoardEffects.Build(root, manager);
@@ -60,6 +61,7 @@ public static class BoardScene
         // The board hands items to the bar and pulls through the buttons without knowing either.
         controller.orders = orders;
         controller.pullButtons = new InventoryPullButtons(inventory);
+        familyTree.GetComponent<FamilyTreePanel>()!.board = controller;
         var complete = CompletePanelBuilder.Build(root, engine, orders);
         ShopPanel.Build(root, engine, DataManager.instance?.shop ?? new ShopContent(), panel.GameObject, [root.Find("TopBar")], complete);
         complete.ratePrompt = () => Rating.RateUsCard.Ensure(engine);

@@ -9,8 +9,9 @@ using Simmer.Runtime.UI;
 namespace Simmer.Screens.Board;
 
 /// <summary>
-/// The family tree overlay: a dimmed screen, a panel with the family's name, fifteen cells (room
-/// for the longest chain), the pictures of the item's sources and the close button. Starts hidden.
+/// The family tree overlay: a dimmed screen, a panel with the family's name, room for fifteen cells
+/// (the longest chain; only the shown family's are laid out, centred), the pictures of the item's
+/// sources and the close button. Starts hidden.
 /// </summary>
 public static class FamilyTreeView
 {
@@ -20,6 +21,11 @@ public static class FamilyTreeView
     public const int Cells = 15;
     public const int Columns = 5;
     public const int SortingOrder = 40;
+
+    private const float CellStep = 224f;
+
+    /// <summary>The middle of the three rows fifteen cells take.</summary>
+    private const float CellBandCentre = 400f - CellStep;
 
     private static readonly Vector2 PanelSize = new(1260f, 1400f);
     private static readonly Color Ink = BoardPanelStyle.Ink;
@@ -46,12 +52,9 @@ public static class FamilyTreeView
         var green = sprites.Get("ui/item_slot_done");
         var plain = sprites.Get("ui/item_slot");
         var cells = new List<DataFiller>();
-        const float step = 224f;
         for (int i = 0; i < Cells; i++)
         {
-            int row = i / Columns, column = i % Columns;
-            var at = new Vector2((column - (Columns - 1) / 2f) * step, 400f - row * step);
-            var cell = Ui.Image($"Cell {i + 1}", frame, plain, new Vector2(200f), at);
+            var cell = Ui.Image($"Cell {i + 1}", frame, plain, new Vector2(200f), CellAt(i, Cells));
             cell.Type = ImageType.Sliced;
             var aura = Ui.Image("Aura", cell, sprites.Get("ui/glow"), new Vector2(230f));
             aura.GameObject.SetActive(false);
@@ -91,11 +94,30 @@ public static class FamilyTreeView
             p.m_family = family;
             p.m_data = cells;
             p.chestImages = sources;
+            p.arrangeCells = n => Arrange(cells, n);
         });
         close.OnClick += panel.CloseFamilyTree;
-        spawn.OnClick += BoardPanelStyle.Clicked(panel.Chest);
+        // The spawn's own tap sound says it worked; no click under it.
+        spawn.OnClick += panel.Chest;
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
+    }
+
+    /// <summary>Rows of five from the top of the cell area; a short last row and a short chain are centred.</summary>
+    public static Vector2 CellAt(int i, int count)
+    {
+        int rows = Math.Max(1, (count + Columns - 1) / Columns);
+        int row = i / Columns, column = i % Columns;
+        int inRow = Math.Min(Columns, count - row * Columns);
+        float x = (column - (inRow - 1) / 2f) * CellStep;
+        float y = CellBandCentre + ((rows - 1) / 2f - row) * CellStep;
+        return new Vector2(x, y);
+    }
+
+    private static void Arrange(List<DataFiller> cells, int count)
+    {
+        for (int i = 0; i < count && i < cells.Count; i++)
+            if (cells[i].GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = CellAt(i, count);
     }
 
     private static Text Label(Component parent, string name, Vector2 at, Vector2 size, float fontSize) =>

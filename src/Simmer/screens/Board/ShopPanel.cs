@@ -60,6 +60,7 @@ public static class ShopPanel
             h.myTopBar = topBar;
             h.shopVerticalScrol = scroll;
             h.shop = shop;
+            h.sectionScroll = SectionScrolls(content);
         });
         panelObject.SetActive(false);
         darkBg.GameObject.SetActive(false);
@@ -101,28 +102,62 @@ public static class ShopPanel
         scroll.Viewport = view;
         scroll.Content = list;
 
-        float y = -ShopPanelParts.ListPadding;
         var sections = Sections(content);
+        var headerTops = new float[sections.Length];
+        var cards = new List<(int Section, int Index, Vector2 At)>();
+        float height = Layout(content, headerTops, cards);
         for (int s = 0; s < sections.Length; s++)
-        {
-            if (sections[s].Count == 0) continue;
-            ShopPanelParts.SectionHeader(list, SectionTitles[s], SectionIcons[s], y);
-            y -= ShopPanelParts.HeaderHeight;
-            for (int i = 0; i < sections[s].Count; i++)
-            {
-                int column = i % ShopPanelParts.Columns;
-                if (column == 0 && i > 0) y -= ShopPanelParts.RowStep;
-                var at = new Vector2((column - (ShopPanelParts.Columns - 1) * 0.5f) * ShopPanelParts.ColumnStep, y - ShopPanelParts.CardSize.Y / 2);
-                ShopPanelParts.Card(list, sections[s][i], at, ui);
-            }
-            y -= ShopPanelParts.RowStep + ShopPanelParts.SectionGap;
-        }
-        float height = -y + ShopPanelParts.ListPadding;
+            if (headerTops[s] >= 0f) ShopPanelParts.SectionHeader(list, SectionTitles[s], SectionIcons[s], -headerTops[s]);
+        foreach (var (s, i, at) in cards) ShopPanelParts.Card(list, sections[s][i], at, ui);
         list.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ListWidth, height), new Vector2(0.5f, 1f));
         return (card, shop, ui, scroll);
     }
 
     private static List<ShopCard>[] Sections(ShopContent c) => [c.items, c.coins, c.gems, c.energy];
+
+    /// <summary>
+    /// Where the list's pieces go, measured down from its top: each section's header top (−1 for an
+    /// empty section) and each card's place. Answers the list's height, which ends on a clean cut:
+    /// scrolled to the end, the top edge falls on a header's or a row's top, never through a header.
+    /// </summary>
+    public static float Layout(ShopContent content, float[] headerTops, List<(int Section, int Index, Vector2 At)> cards)
+    {
+        var sections = Sections(content);
+        var cuts = new List<float>();
+        float y = ShopPanelParts.ListPadding;
+        for (int s = 0; s < sections.Length; s++)
+        {
+            headerTops[s] = -1f;
+            if (sections[s].Count == 0) continue;
+            headerTops[s] = y;
+            cuts.Add(y);
+            y += ShopPanelParts.HeaderHeight;
+            for (int i = 0; i < sections[s].Count; i++)
+            {
+                int column = i % ShopPanelParts.Columns;
+                if (column == 0 && i > 0) y += ShopPanelParts.RowStep;
+                if (column == 0) cuts.Add(y);
+                var at = new Vector2((column - (ShopPanelParts.Columns - 1) * 0.5f) * ShopPanelParts.ColumnStep, -y - ShopPanelParts.CardSize.Y / 2);
+                cards.Add((s, i, at));
+            }
+            y += ShopPanelParts.RowStep + ShopPanelParts.SectionGap;
+        }
+        float height = y + ShopPanelParts.ListPadding;
+        float end = height - ListHeight;
+        if (end > 0f) height += cuts.Where(c => c >= end).DefaultIfEmpty(end).Min() - end;
+        return height;
+    }
+
+    /// <summary>
+    /// The scroll value (1 the top, 0 the end) that puts each section's header at the top of the list,
+    /// or the end of the list where the header cannot get that far; 1 for an empty section.
+    /// </summary>
+    public static float[] SectionScrolls(ShopContent content)
+    {
+        var tops = new float[SectionTitles.Length];
+        float end = Layout(content, tops, new List<(int, int, Vector2)>()) - ListHeight;
+        return tops.Select(top => end <= 0f || top < 0f ? 1f : 1f - Math.Min(top, end) / end).ToArray();
+    }
 
     internal static void Click(Action action) => BoardPanelStyle.Clicked(action)();
 }
