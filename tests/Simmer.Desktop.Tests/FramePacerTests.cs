@@ -73,6 +73,12 @@ public class FramePacerTests
     public void A_few_long_frames_do_not_turn_pacing_off_nor_rush_the_frames_after_them()
     {
         var pacer = new FramePacer(0, TicksPerSecond);
+        // Heavy frames (most of them 14 ms, more than three quarters of a refresh) do not pass for
+        // vertical sync while light ones come among them.
+        var heavy = new FramePacer(0, TicksPerSecond);
+        Assert.InRange(new HostLoop(heavy).FramesASecond(f => f % 3 == 0 ? 5 : 14), 58.5, 61);
+        Assert.True(heavy.Pacing);
+
         // One frame in ten stalls for 40 ms (a save, a new scene): the one after it starts at once and
         // the rest stay 1/60 s apart, ten frames in 9/60 s + 40 ms, with no burst to catch up.
         double fps = new HostLoop(pacer).FramesASecond(f => f % 10 == 9 ? 40 : 4);

@@ -46,7 +46,9 @@ public sealed class FramePacer
         _count = 0;
         Array.Copy(_busy, _sorted, Window);
         Array.Sort(_sorted);
-        bool synced = _sorted[Window / 2] >= _syncedBusy;
+        // Most frames, not a typical one: with vertical sync nearly every present waits, while a run
+        // of heavy frames without it (a scene being built) still has light ones among them.
+        bool synced = _sorted[Window / 4] >= _syncedBusy;
         if (Pacing == !synced) return;
         Pacing = !synced;
         _next = 0;
