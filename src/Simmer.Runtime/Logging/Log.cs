@@ -35,7 +35,7 @@ public static class Log
 
     private static void Write(LogLine line)
     {
-        if (ToConsole) LogConsole.WriteTo(line.Level == LogLevel.Error ? Console.Error : Console.Out, line);
+        if (ToConsole) LogConsole.WriteTo(LogConsole.IsFailure(line) ? Console.Error : Console.Out, line);
         if (FlowListeners.Value?.Snapshot() is not { Length: > 0 } copy) return;
         foreach (var l in copy) l(line);
     }

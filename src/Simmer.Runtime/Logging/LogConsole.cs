@@ -12,9 +12,11 @@ public sealed class LogConsole(bool verbose, TextWriter output, TextWriter error
     public void Write(LogLine line)
     {
         if (!Shows(line, verbose)) return;
-        // Marked lines are steps, not failures: even when shown they stay off the error stream.
-        WriteTo(line.Level == LogLevel.Error && !line.Marked ? errors : output, line);
+        WriteTo(IsFailure(line) ? errors : output, line);
     }
+
+    /// <summary>Real errors go to the error stream; marked lines are steps, not failures, even at error level.</summary>
+    public static bool IsFailure(LogLine line) => line.Level == LogLevel.Error && !line.Marked;
 
     public static void WriteTo(TextWriter writer, LogLine line) =>
         writer.WriteLine(line.Level == LogLevel.Info ? line.Message : $"[{line.Level}] {line.Message}");
