@@ -43,6 +43,7 @@ public class FramePacerTests
     [InlineData(0, 5, 0, 60, true)]
     [InlineData(60, 5, 0, 60, true)]
     [InlineData(144, 1, 0, 60, true)]
+    [InlineData(1280, 5, 0, 60, true)]
     [InlineData(0, 5, 0.4, 60, true)]
     // Frames slower than the pace are never held back further.
     [InlineData(0, 25, 0, 40, false)]
@@ -67,6 +68,15 @@ public class FramePacerTests
 
         Assert.InRange(loop.FramesASecond(_ => 16.7), 59, 61);
         Assert.False(pacer.Pacing);
+    }
+
+    [Fact]
+    public void Frames_a_little_over_their_time_are_made_up_so_an_uneven_scene_keeps_sixty()
+    {
+        // Frames of 10 and 22 ms in turn: the late one's excess comes off the next wait.
+        var pacer = new FramePacer(0, TicksPerSecond);
+        Assert.InRange(new HostLoop(pacer).FramesASecond(f => f % 2 == 0 ? 10 : 22), 58.5, 61);
+        Assert.True(pacer.Pacing);
     }
 
     [Fact]

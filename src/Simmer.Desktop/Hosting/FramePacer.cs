@@ -28,7 +28,8 @@ public sealed class FramePacer
     public FramePacer(double displayHz, long ticksPerSecond)
     {
         _interval = (long)(ticksPerSecond / FallbackHz);
-        double hz = displayHz > 0 ? displayHz : FallbackHz;
+        // A rate no display has is a wrong report, not a reason to trust every quick frame.
+        double hz = displayHz is >= 20 and <= 500 ? displayHz : FallbackHz;
         _syncedBusy = (long)(ticksPerSecond / hz * SyncedShare);
     }
 
@@ -58,10 +59,11 @@ public sealed class FramePacer
     public long WaitBeforeFrame(long now)
     {
         if (!Pacing) return 0;
-        // Deadlines follow each other, so a late wake-up is made up by the next wait; a frame that
-        // ran long starts the count afresh instead of hurrying the ones after it.
+        // Deadlines follow each other, so a late wake-up or a frame a little over its time is made up
+        // by the next wait; one more than a frame late starts the count afresh instead of hurrying the
+        // frames after it.
         _next += _interval;
-        if (_next < now) _next = now;
-        return _next - now;
+        if (_next < now - _interval) _next = now;
+        return Math.Max(0, _next - now);
     }
 }
