@@ -6,6 +6,7 @@ using Simmer.Desktop.Text;
 using Simmer.Runtime;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Storage;
+using Simmer.Runtime.Time;
 using Simmer.Screens;
 
 namespace Simmer.Desktop;
@@ -39,6 +40,11 @@ public static class Program
         }
         PreferX11();
 
+        // The console shows warnings and real errors (every line with --verbose); the log file in
+        // the data folder gets every line once the folder is known.
+        Log.ToConsole = false;
+        using var console = Log.Listen(new LogConsole(options.Verbose, Console.Out, Console.Error).Write);
+
         Engine engine;
         string dataDir = options.DataDir ?? AppFolder.DefaultPath();
         var fonts = new FontBook(AssetPaths.Fonts);
@@ -58,6 +64,8 @@ public static class Program
             Console.Error.WriteLine($"Simmer cannot use the data folder '{dataDir}': {e.Message}");
             return 4;
         }
+        using var logFile = Log.Listen(new LogFile(engine.Folder, new SystemWallClock(), Console.Error).Write);
+        Log.Info($"Simmer starts with the data folder {engine.Folder.Path}");
 
         SimmerGame? game = null;
         try

@@ -8,9 +8,9 @@ public class LaunchOptionsTests
     public void Every_option_is_read_in_both_spellings()
     {
         var spaced = LaunchOptions.Parse(
-            ["--data-dir", "/tmp/saves", "--frames", "120", "--screenshot", "out.png", "--window", "720x1480", "--fullscreen", "--paint-test"], out var e1);
+            ["--data-dir", "/tmp/saves", "--frames", "120", "--screenshot", "out.png", "--window", "720x1480", "--fullscreen", "--paint-test", "--verbose"], out var e1);
         var joined = LaunchOptions.Parse(
-            ["--data-dir=/tmp/saves", "--frames=120", "--screenshot=out.png", "--window=720X1480", "--fullscreen", "--paint-test"], out var e2);
+            ["--data-dir=/tmp/saves", "--frames=120", "--screenshot=out.png", "--window=720X1480", "--fullscreen", "--paint-test", "--verbose"], out var e2);
 
         foreach (var (o, e) in new[] { (spaced, e1), (joined, e2) })
         {
@@ -22,6 +22,7 @@ public class LaunchOptionsTests
             Assert.Equal((720, 1480), (o.WindowWidth, o.WindowHeight));
             Assert.True(o.Fullscreen);
             Assert.True(o.PaintTest);
+            Assert.True(o.Verbose);
             Assert.False(o.Help);
         }
     }
@@ -36,7 +37,7 @@ public class LaunchOptionsTests
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Screenshot);
         Assert.Null(o.WindowWidth);
-        Assert.False(o.Fullscreen || o.PaintTest || o.Help);
+        Assert.False(o.Fullscreen || o.PaintTest || o.Verbose || o.Help);
     }
 
     [Theory]
@@ -53,6 +54,7 @@ public class LaunchOptionsTests
     [InlineData("--window needs WIDTHxHEIGHT", "--window", "10x10")]
     [InlineData("--window needs WIDTHxHEIGHT", "--window", "720x1480x2")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--verbose takes no value", "--verbose=1")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

@@ -6,7 +6,7 @@ namespace Simmer.Desktop.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--help]";
+        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--verbose] [--help]";
 
     /// <summary>Where saves and preferences live; null means the default folder.</summary>
     public string? DataDir { get; private init; }
@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     public int? WindowHeight { get; private init; }
     public bool Fullscreen { get; private init; }
     public bool PaintTest { get; private init; }
+
+    /// <summary>Show every logged line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; private init; }
     public bool Help { get; private init; }
 
     public const string HelpText =
@@ -31,6 +34,7 @@ public sealed class LaunchOptions
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG before quitting\n" +
         "  --paint-test       show a fixed test picture instead of the game (a drawing check)\n" +
+        "  --verbose          show every line of the log on the console (it always goes to simmer.log)\n" +
         "  --help             show this help\n" +
         "F12 saves a screenshot into the data folder.";
 
@@ -41,7 +45,7 @@ public sealed class LaunchOptions
         string? dataDir = null, screenshot = null;
         int frames = 0;
         int? width = null, height = null;
-        bool fullscreen = false, paintTest = false, help = false;
+        bool fullscreen = false, paintTest = false, verbose = false, help = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -64,6 +68,9 @@ public sealed class LaunchOptions
                     break;
                 case "--paint-test":
                     paintTest = true;
+                    break;
+                case "--verbose":
+                    verbose = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inlineValue, arg, out dataDir, out error)) return null;
@@ -98,7 +105,7 @@ public sealed class LaunchOptions
                     return null;
             }
 
-            if (inlineValue is not null && arg is "--help" or "-h" or "--fullscreen" or "--paint-test")
+            if (inlineValue is not null && arg is "--help" or "-h" or "--fullscreen" or "--paint-test" or "--verbose")
             {
                 error = $"{arg} takes no value";
                 return null;
@@ -114,6 +121,7 @@ public sealed class LaunchOptions
             WindowHeight = height,
             Fullscreen = fullscreen,
             PaintTest = paintTest,
+            Verbose = verbose,
             Help = help,
         };
     }

@@ -15,8 +15,9 @@ namespace Simmer.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window around one run of the engine: a resizable portrait window whose view keeps
-/// the design shape (bars fill the rest), variable frame steps with vsync, mouse and keys fed to the
-/// engine, focus changes as pause and resume, and the draw list painted each frame.
+/// the design shape (bars fill the rest), variable frame steps paced to the display (vertical sync, or
+/// 60 a second where it does not hold), mouse and keys fed to the engine, focus changes as pause and
+/// resume, and the draw list painted each frame.
 /// </summary>
 public sealed class SimmerGame : Game
 {
@@ -48,6 +49,10 @@ public sealed class SimmerGame : Game
     private bool _screenshotSaved;
     private bool _f12Requested;
     private long _frameWorkStart;
+    private FramePacer? _pacer;
+    private bool _wasPacing;
+    private long _secondStart;
+    private int _secondFrames;
 
     /// <param name="boot">Builds the game's first scene once the window and its view size exist.</param>
     public SimmerGame(Engine engine, FontBook fonts, LaunchOptions options, Stopwatch sinceStart, Action<Engine>? boot)
@@ -107,6 +112,9 @@ public sealed class SimmerGame : Game
     {
         _textures = new TextureStore(GraphicsDevice, AssetPaths.Pictures);
         _painter = new DrawListPainter(GraphicsDevice, _textures, _fonts);
+        int hz = DisplayRefresh.Of(Window.Handle);
+        _pacer = new FramePacer(hz, Stopwatch.Frequency);
+        Log.Info(hz > 0 ? $"display refresh {hz} Hz" : "display refresh not known");
         UpdateLayout();
         if (_options.PaintTest)
         {
@@ -121,6 +129,7 @@ public sealed class SimmerGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_pacer is not null) WaitUntil(_pacer.WaitBeforeFrame(Stopwatch.GetTimestamp()));
         _frameWorkStart = Stopwatch.GetTimestamp();
         if (_engine.QuitRequested)
         {
@@ -154,8 +163,42 @@ public sealed class SimmerGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        long end = Stopwatch.GetTimestamp();
         if (_framesDrawn == 1) Log.Info($"first frame after {_sinceStart.ElapsedMilliseconds} ms");
-        _stats.Record(_frameWorkStart, Stopwatch.GetTimestamp());
+        _stats.Record(_frameWorkStart, end);
+        if (_pacer is not null)
+        {
+            _pacer.FrameDone(end - _frameWorkStart);
+            if (_pacer.Pacing != _wasPacing)
+            {
+                _wasPacing = _pacer.Pacing;
+                Log.Info(_wasPacing ? "vertical sync does not hold: frames paced to 60 a second" : "frames follow vertical sync");
+            }
+        }
+        CountSecond(end);
+    }
+
+    /// <summary>At --verbose, the frames of each second, to see the pacing at work.</summary>
+    private void CountSecond(long now)
+    {
+        if (!_options.Verbose) return;
+        if (_secondStart == 0) _secondStart = now;
+        _secondFrames++;
+        double seconds = (now - _secondStart) / (double)Stopwatch.Frequency;
+        if (seconds < 1) return;
+        Log.Info($"{_secondFrames / seconds:0.0} frames a second ({(_wasPacing ? "paced" : "vertical sync")})");
+        _secondStart = now;
+        _secondFrames = 0;
+    }
+
+    /// <summary>Sleeps most of a wait and spins the last fraction of a millisecond, which a sleep overshoots.</summary>
+    private static void WaitUntil(long ticks)
+    {
+        if (ticks <= 0) return;
+        long until = Stopwatch.GetTimestamp() + ticks;
+        int whole = (int)(ticks * 1000.0 / Stopwatch.Frequency - 0.25);
+        if (whole > 0) Thread.Sleep(whole);
+        while (Stopwatch.GetTimestamp() < until) Thread.Yield();
     }
 
     protected override void UnloadContent()

@@ -9,12 +9,18 @@ public static class Log
     // Shared by the flow that listened and every flow it starts afterwards (tasks, threads).
     private static readonly AsyncLocal<ListenerSet?> FlowListeners = new();
 
-    /// <summary>When false, lines reach only the listeners (the test harness mutes the console).</summary>
+    /// <summary>
+    /// When false, lines reach only the listeners (the test harness mutes the console; the desktop
+    /// listens with its own filtered console and log file).
+    /// </summary>
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>A fixed state line of the game, kept at its level but not shown as a failure.</summary>
+    public static void Mark(LogLevel level, string message) => Write(new LogLine(level, message, Marked: true));
 
     /// <summary>Hears the lines written from here on by this thread of work and what it starts.</summary>
     public static IDisposable Listen(Action<LogLine> listener)
@@ -25,15 +31,12 @@ public static class Log
         return new Subscription(set, listener);
     }
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(new LogLine(level, message));
+
+    private static void Write(LogLine line)
     {
-        if (ToConsole)
-        {
-            var writer = level == LogLevel.Error ? Console.Error : Console.Out;
-            writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
-        }
+        if (ToConsole) LogConsole.WriteTo(LogConsole.IsFailure(line) ? Console.Error : Console.Out, line);
         if (FlowListeners.Value?.Snapshot() is not { Length: > 0 } copy) return;
-        var line = new LogLine(level, message);
         foreach (var l in copy) l(line);
     }
 

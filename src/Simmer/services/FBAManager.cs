@@ -222,7 +222,7 @@ public sealed class FBAManager : Singleton<FBAManager>
             return;
         }
         firebaseInitialized = true;
-        Log.Error("fbinit.........................");
+        Log.Mark(LogLevel.Error, "fbinit.........................");
         app = backend;
         Guard("remote defaults", () => backend.RemoteConfig.SetDefaults(
             new Dictionary<string, object> { ["preset1"] = false },

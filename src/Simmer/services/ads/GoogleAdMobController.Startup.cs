@@ -93,13 +93,13 @@ public sealed partial class GoogleAdMobController
     {
         if (!IsAlive || IsSdkInitialized) return;
         IsSdkInitialized = true;
-        Log.Error("MaxInit.................");
+        Log.Mark(LogLevel.Error, "MaxInit.................");
         StartCoroutine(SetUpKinds());
     }
 
     private IEnumerator<object?> SetUpKinds()
     {
-        Log.Error("AdsInit..................");
+        Log.Mark(LogLevel.Error, "AdsInit..................");
         yield return Wait.Seconds(SetUpDelaySeconds);
         QueueSetUp(AdKind.Banner);
         yield return Wait.EndOfFrame;
@@ -119,7 +119,7 @@ public sealed partial class GoogleAdMobController
         switch (kind)
         {
             case AdKind.Banner:
-                Log.Error("Banner init...........");
+                Log.Mark(LogLevel.Error, "Banner init...........");
                 TrySetUp("Banner", () =>
                 {
                     network.CreateAdView(AdKind.Banner, BannerAdUnitId, AdViewPosition.TopCenter);

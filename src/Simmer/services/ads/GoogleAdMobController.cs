@@ -156,7 +156,7 @@ public sealed partial class GoogleAdMobController : Singleton<GoogleAdMobControl
     {
         if (IsDuplicate) return;
         StartCoroutine(InitAfterDelay());
-        Log.Error("Init ads..........");
+        Log.Mark(LogLevel.Error, "Init ads..........");
         Guard("App-open set-up", n => n.Callbacks(AdKind.AppOpen).Hidden += OnAppOpenDismissed);
     }
 
