@@ -42,12 +42,13 @@ public static class BoardScene
         });
 
         var panel = Ui.Canvas("InGamePanel", 0, root, engine);
-        BoardHomeButton.Build(panel);
+        var home = BoardHomeButton.Build(panel);
         BoardSettingsButton.Build(root, panel);
         var inventory = InventoryBar.Build(panel);
         InfoBoxBar.Build(panel, FamilyTreeView.Build(root, engine));
 
         var manager = BoardHud.Build(root);
+        manager.backBtn = home;
         BoardEffects.Build(root, manager);
         ScoreRunPanel.Build(root);
         OutOfEnergyPanel.Build(root, engine, manager);
