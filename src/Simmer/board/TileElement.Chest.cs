@@ -202,7 +202,11 @@ public partial class TileElement
     public float RechargeSeconds() =>
         (chestWait != 0 ? m_type.m_chest.SecondRechargeTime : m_type.m_chest.FirstRechargeTime) * 60f;
 
-    /// <summary>The recharge countdown: ticks once per real second, the ring showing the share left.</summary>
+    /// <summary>
+    /// The recharge countdown: ticks once per real second, the ring showing the share left. The time left
+    /// is read off the wall clock, so frames the app did not run (paused, a slow frame, a tree switch)
+    /// count as they passed.
+    /// </summary>
     public IEnumerator UnlockChest(bool onstart)
     {
         Show(timerImage, true);
@@ -211,15 +215,17 @@ public partial class TileElement
         ring?.FillImage(1f);
         float total = RechargeSeconds();
         Chesttimer = onstart ? onStartTimer - (float)SecondsAway() : total;
+        _rechargeEnds = Engine.Clock.UtcNow.AddSeconds(Chesttimer);
         while (Chesttimer > 0f)
         {
             yield return Wait.RealSeconds(1f);
             ring?.FillImage(total > 0f ? Chesttimer / total : 0f);
-            Chesttimer -= 1f;
+            CatchUpRecharge();
             ShowTimeInInfoBox();
-            // Written each tick: a restart resumes from the time left at the last write, counted from
-            // the moment the app closed.
+            // Written each tick with the moment it holds for: a board opened after a restart, a kill or
+            // a trip through the menu counts on from there, and counts the time between once.
             SaveBoard();
+            MarkOffline();
         }
         if (_dataManger is { data.chestTutorial: false }) DynamicTutorial.Ensure(Engine).EndChestTutorial();
         ChestUnlock();
@@ -266,8 +272,26 @@ public partial class TileElement
         chestBlockage = StartCoroutine(UnlockChest(true));
     }
 
+    /// <summary>
+    /// Sets the time left of a running recharge from the wall clock. A clock set back gives no time back:
+    /// the end moves with it and the countdown goes on from where it was.
+    /// </summary>
+    public void CatchUpRecharge()
+    {
+        if (_rechargeEnds is not { } end) return;
+        var now = Engine.Clock.UtcNow;
+        float left = (float)(end - now).TotalSeconds;
+        if (left > Chesttimer)
+        {
+            _rechargeEnds = now.AddSeconds(Chesttimer);
+            return;
+        }
+        Chesttimer = left;
+    }
+
     private void StopCountdown()
     {
+        _rechargeEnds = null;
         if (chestBlockage is null) return;
         StopCoroutine(chestBlockage);
         chestBlockage = null;

@@ -32,7 +32,9 @@ public partial class TileElement
             SaveTile();
             return;
         }
-        Chesttimer -= (float)SecondsAway();
+        // A running recharge reads the wall clock; only a stopped one is taken the time away.
+        if (_rechargeEnds is not null) CatchUpRecharge();
+        else Chesttimer -= (float)SecondsAway();
         if (_dataManger is { } dm) dm.data.notification.Clear();
     }
 
@@ -44,6 +46,12 @@ public partial class TileElement
         return Math.Max(0, (Engine.Clock.UtcNow - then).TotalSeconds);
     }
 
-    /// <summary>The preference where the board stores the moment the app last went away.</summary>
+    /// <summary>Stores now as the moment the board's saved recharge times hold for.</summary>
+    private void MarkOffline() => Engine.Prefs.SetString(OfflineKey, StoredInstant.Encode(Engine.Clock.UtcNow));
+
+    /// <summary>The wall-clock moment the running recharge ends; none while no recharge runs.</summary>
+    private DateTime? _rechargeEnds;
+
+    /// <summary>The preference where the board stores the moment the app last went away or left the board.</summary>
     public const string OfflineKey = "offline";
 }

@@ -83,7 +83,9 @@ public partial class GameManager : SingletonFactory<GameManager>
     protected override void Start()
     {
         if (IsDuplicate) return;
+        LogLevelStart();
         energyConsumed = 0;
+        StartHome();
         if (levelBadgeText is not null && Data is { } dm)
             levelBadgeText.Value = (dm.data.MergeLevel + 1).ToString(CultureInfo.InvariantCulture);
         StartCoroutine(FillPool());
@@ -237,13 +239,23 @@ public partial class GameManager : SingletonFactory<GameManager>
     {
         if (IsDuplicate) return;
         MarkOffline();
+        CatchUpRecharges();
         TileMap.instance?.SaveData();
+    }
+
+    // The recharge times saved with the moment stored in "offline" must hold at that moment, not at
+    // their last tick, or every trip away would hand back up to a second.
+    private static void CatchUpRecharges()
+    {
+        if (TileSpriteManager.instance?.tileRefernces is not { } holders) return;
+        foreach (var holder in holders) holder.CatchUpRecharge();
     }
 
     private void MarkOffline() => Engine.Prefs.SetString(TileElement.OfflineKey, StoredInstant.Encode(Engine.Clock.UtcNow));
 
     private static void SaveBoard()
     {
+        CatchUpRecharges();
         TileMap.instance?.SaveData();
         Data?.Save();
     }

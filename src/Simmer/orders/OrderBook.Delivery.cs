@@ -65,9 +65,9 @@ public sealed partial class OrderBook
     {
         if (GameFinished) return;
         if (!gameTargets.All(c => c.isGathered && c.allCompleted)) return;
+        GameFinished = true;
         _accounts.Data.playerLevel++;
         XpChanged?.Invoke();
-        GameFinished = true;
         AllTargetsCompleted();
     }
 

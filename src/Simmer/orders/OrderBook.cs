@@ -100,10 +100,13 @@ public sealed partial class OrderBook
         return true;
     }
 
-    /// <summary>Share of the level's experience earned in this run, kept in the save record for the bar.</summary>
+    /// <summary>
+    /// Share of the level's experience earned in this run, kept in the save record for the bar. Once the
+    /// level is finished the player level has gone up and the bar shows the new one, empty.
+    /// </summary>
     public float XpFill()
     {
-        float ratio = TotalXp > 0f ? earnedXp / TotalXp : 0f;
+        float ratio = GameFinished || TotalXp <= 0f ? 0f : earnedXp / TotalXp;
         _accounts.Data.m_xpFillValue = ratio;
         return ratio;
     }

@@ -227,4 +227,64 @@ public class ChestTests
             game.Dispose();
         }
     }
+    /// <summary>
+    /// A recharge runs on the wall clock whatever the player does meanwhile. Each step: "board N" plays
+    /// N s on the board, "menu N" goes home and waits N s in the menu, "quit N" and "kill N" close the
+    /// app for N s and start it again (on the menu), "board" opens the board again.
+    /// </summary>
+    [Theory]
+    [InlineData("board 40")]
+    [InlineData("board 10, menu 20, board")]
+    [InlineData("board 10, quit 30, board")]
+    [InlineData("board 10, quit 30, board, board 5, menu 5, board, board 3, menu 8, board")]
+    [InlineData("board 10, kill 30, board, board 20, kill 15, board")]
+    public void The_recharge_left_is_the_full_time_less_the_wall_clock_seconds_since_the_tap(string steps)
+    {
+        var game = Start(new BoardSetup().Item(Generator, ObjectType.Fridge, 0));
+        try
+        {
+            game.Pointer.Tap(game.Board.SlotScreen(Generator));
+            game.RunFrames(1);
+            var tapped = game.Clock.UtcNow;
+            float full = game.Board.Holder(Generator).RechargeSeconds();
+            Assert.Equal(120f, full);
+
+            foreach (var step in steps.Split(", "))
+            {
+                var parts = step.Split(' ');
+                double seconds = parts.Length > 1 ? double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+                switch (parts[0])
+                {
+                    case "board" when parts.Length == 1: game.EnterBoard(); break;
+                    case "board": game.Advance(seconds); break;
+                    case "menu":
+                        game.Advance(GameManager.BackButtonLockSeconds);
+                        Assert.True(game.Click(game.Engine.FindComponents<Button>().Single(b => b.Name == Simmer.Screens.Board.BoardHomeButton.Name)));
+                        game.Advance(Simmer.Flow.DoorCloseLoading.SwitchDelay + Simmer.Flow.DoorCloseLoading.OpenDelay + 0.5);
+                        Assert.Null(TileSpriteManager.instance);
+                        game.Advance(seconds);
+                        break;
+                    case "quit":
+                    case "kill":
+                        if (parts[0] == "quit") game.Quit();
+                        game.AdvanceWallClock(TimeSpan.FromSeconds(seconds));
+                        game = game.Restart(graceful: parts[0] == "quit");
+                        break;
+                    default: throw new ArgumentException(step);
+                }
+            }
+            game.Advance(1.1); // one tick on the board as it is now
+
+            var fridge = game.Board.Holder(Generator);
+            float expected = full - (float)(game.Clock.UtcNow - tapped).TotalSeconds;
+            Assert.True(fridge.blockChest);
+            // A killed app may lose the last second of its stored moment (preferences reach the disk once a second).
+            float lost = steps.Split(", ").Count(x => x.StartsWith("kill", StringComparison.Ordinal));
+            Assert.InRange(fridge.Chesttimer, expected - 0.5f - lost, expected + 1.1f);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
 }

@@ -116,6 +116,7 @@ public class SwitchTests
         using var game = GameHarness.Start();
         game.EnterBoard();
         var home = game.Engine.FindComponents<Simmer.Runtime.UI.Button>().Single(b => b.Name == "Home Button");
+        game.Advance(Simmer.Gameplay.GameManager.BackButtonLockSeconds); // the button is locked while the board opens
         Assert.True(game.Click(home));
         game.Advance(1.6);
         Assert.NotNull(SwitchManager.instance!.MainMenu);

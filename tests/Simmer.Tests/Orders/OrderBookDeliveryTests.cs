@@ -107,4 +107,19 @@ public class OrderBookDeliveryTests
         Assert.Equal(steppedUp ? 1 : 0, f.Ledger.LevelUps);
         Assert.Equal(steppedUp ? level + 1 : level, f.Data.MergeLevel);
     }
+    [Fact]
+    public void The_experience_bar_fills_with_each_confirmed_item_and_is_empty_once_the_player_level_has_gone_up()
+    {
+        var f = new OrderBookFixture(3,
+            Card(10, Ask(ObjectType.Fridge, 0, xp: 3), Ask(ObjectType.Shelf, 0, xp: 1)),
+            Card(20, Ask(ObjectType.Stove, 0, xp: 4))).Started();
+        var shown = new List<(float Fill, int PlayerLevel)>();
+        f.Book.XpChanged += () => shown.Add((f.Book.XpFill(), f.Data.playerLevel));
+
+        f.Serve(0);
+        f.Serve(1);
+
+        Assert.Equal([(3f / 8f, 0), (4f / 8f, 0), (1f, 0), (0f, 1)], shown);
+        Assert.Equal(0f, f.Data.m_xpFillValue);
+    }
 }

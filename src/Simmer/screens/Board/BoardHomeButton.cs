@@ -1,12 +1,12 @@
 using System.Numerics;
-using Simmer.Flow;
+using Simmer.Gameplay;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 
 namespace Simmer.Screens.Board;
 
-/// <summary>The house in the board's corner: back to the menu behind the door.</summary>
+/// <summary>The house in the board's corner: back to the menu behind the door (the board controller leaves).</summary>
 public static class BoardHomeButton
 {
     public const string Name = "Home Button";
@@ -19,7 +19,7 @@ public static class BoardHomeButton
         home.OnClick += () =>
         {
             SFXManagement.Instance?.PlayUIClickSound();
-            DoorCloseLoading.Instance?.LoadDoorSceneLoading(SceneName.MainMenu);
+            GameManager.instance?.GoToHome();
         };
         return home;
     }

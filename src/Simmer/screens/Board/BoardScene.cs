@@ -42,13 +42,14 @@ public static class BoardScene
         });
 
         var panel = Ui.Canvas("InGamePanel", 0, root, engine);
-        BoardHomeButton.Build(panel);
+        var home = BoardHomeButton.Build(panel);
         BoardSettingsButton.Build(root, panel);
         var inventory = InventoryBar.Build(panel);
         var familyTree = FamilyTreeView.Build(root, engine);
         InfoBoxBar.Build(panel, familyTree);
 
         var manager = BoardHud.Build(root);
+        manager.backBtn = home;
         BoardEffects.Build(root, manager);
         ScoreRunPanel.Build(root, manager);
         OutOfEnergyPanel.Build(root, engine, manager);
