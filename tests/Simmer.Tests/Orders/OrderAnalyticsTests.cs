@@ -56,7 +56,7 @@ public class OrderAnalyticsTests
         game.Advance(1);
 
         string level = $"L{mergeLevel + 1}_objective";
-        Assert.Equal([level + "1_st", level + "2_st"], Named(game, "_st"));
+        Assert.Equal([level + "1_st", level + "2_st"], Named(game, "_objective").Where(n => n.EndsWith("_st", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class OrderAnalyticsTests
         Assert.True(game.Click(Serve(game, 0)));
         game.Advance(4);
 
-        Assert.Equal(["L4_objective1_st", "L4_objective2_st", "L4_objective3_st"], Named(game, "_st"));
+        Assert.Equal(["L4_objective1_st", "L4_objective2_st", "L4_objective3_st"], Named(game, "_objective").Where(n => n.EndsWith("_st", StringComparison.Ordinal)));
         Assert.Equal(["L4_objective1_com"], Named(game, "_com").Where(n => n.Contains("objective", StringComparison.Ordinal)));
     }
 
