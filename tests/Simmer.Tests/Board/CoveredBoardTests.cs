@@ -2,6 +2,8 @@ using Simmer.Board;
 using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Gameplay;
+using Simmer.Presentation.Ads;
+using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 using Simmer.Screens.Board;
 using Simmer.Screens.Door;
@@ -30,15 +32,30 @@ public class CoveredBoardTests
             Assert.True(g.AdvanceUntilAdReady(AdKind.Interstitial));
             Assert.True(GoogleAdMobController.Instance!.ShowInterstitialAd());
         },
+        ["a rewarded advert"] = g =>
+        {
+            g.Ads.Settings.Viewer = AdViewer.Player;
+            Assert.True(g.AdvanceUntilAdReady(AdKind.Rewarded));
+            Assert.True(GoogleAdMobController.Instance!.ShowRewardedVideoAd());
+        },
+        ["the advert loading panel"] = g => AdLoadingPanel.Build(g.Engine).GameObject.SetActive(true),
         ["the rating card"] = g => Simmer.Screens.Rating.RateUsCard.Ensure(g.Engine).ShowCard(),
         ["the family tree"] = g => g.Engine.FindComponent<FamilyTreePanel>(includeInactive: true)!.Open(ObjectType.Bakery, 0),
         // The card sits on its full-screen backdrop.
         ["the completion panel"] = g => g.Engine.FindComponent<CompletePanel>(includeInactive: true)!.GameObject.Parent!.SetActive(true),
-        // The leaves closing as for a switch, without the switch.
+        // The leaves shut, as mid-switch, without the switch.
         ["the door"] = g =>
         {
             g.Engine.FindComponent<DoorCloseLoading>(includeInactive: true)!.AnimatedPanel!.SetActive(true);
             g.Engine.FindComponent<DoorAnimation>(includeInactive: true)!.Play();
+        },
+        // Its first frames: the leaves have not met yet, and a press between them is still the door's.
+        ["the door as it starts to close"] = g =>
+        {
+            g.Engine.FindComponent<DoorCloseLoading>(includeInactive: true)!.AnimatedPanel!.SetActive(true);
+            var leaves = g.Engine.FindComponent<DoorAnimation>(includeInactive: true)!;
+            leaves.Play();
+            Tweens.Kill(leaves);
         },
     };
 
@@ -63,6 +80,10 @@ public class CoveredBoardTests
         int items = game.Board.Map.EmptyTiles.Count;
 
         var generator = game.Board.SlotScreen(Generator);
+        // A cover spans the whole board; with none, nothing of the interface lies over a tile.
+        var ui = game.Engine.System<UiSystem>();
+        var bare = Enumerable.Range(0, TileMap.SlotCount).Where(s => ui.HitTest(game.Board.SlotScreen(s)) is null).ToList();
+        Assert.Equal(open ? TileMap.SlotCount : 0, bare.Count);
         game.Pointer.Press(generator);
         Assert.Equal(open, controller.tile is not null);
         game.Pointer.Release();
@@ -79,5 +100,6 @@ public class CoveredBoardTests
         // Open: the tap added one item and the merge took one away.
         Assert.Equal(items, game.Board.Map.EmptyTiles.Count);
         Assert.Null(controller.tile);
+        Assert.Equal(open, InfoBox.instance!.tileElemnt is not null);
     }
 }
