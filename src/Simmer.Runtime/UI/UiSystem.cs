@@ -74,6 +74,13 @@ public sealed class UiSystem : IEngineSystem
     /// </summary>
     public bool IsPointerOverUI => InputEnabled && (Hovered is not null || _pressBeganOnUi);
 
+    /// <summary>
+    /// Whether the current press belongs to the interface: it began on a raycast target (a button,
+    /// a panel, a backdrop that covers the screen). It holds from the press frame through the release
+    /// frame, wherever the pointer goes meanwhile, so the world beneath hears none of that press.
+    /// </summary>
+    public bool PressTakenByUi => InputEnabled && _pressBeganOnUi;
+
     /// <summary>The top-most raycast target at a screen point, now.</summary>
     public Graphic? HitTest(Vector2 screenPoint)
     {

@@ -81,6 +81,15 @@ public partial class TileSpriteManager
         }
 
         var map = TileMap.instance;
+        if (input.Held && PressCovered())
+        {
+            // The press is the interface's (a panel, a card, an advert, the door): no tile hears
+            // any of it, and it breaks a double tap that began before it.
+            click = 0;
+            tempClick = false;
+            ShowHover(null);
+            return;
+        }
         if (input.Held) HeldFrame(dt, map);
         else ReleasedFrame(dt, map);
         UpdateHover(input);
@@ -213,6 +222,9 @@ public partial class TileSpriteManager
 
     /// <summary>The pointer is still within a tap's reach of where the touch began.</summary>
     public bool CheckIsTap() => Vector3.Distance(PointerWorld, touchPosClick) <= TapDistance;
+
+    /// <summary>Whatever covers the board took the current press where it began.</summary>
+    private bool PressCovered() => Engine.GetSystem<UiSystem>() is { PressTakenByUi: true };
 
     /// <summary>The pointer is over the storage target.</summary>
     public bool IsPointerOverUIObject()

@@ -51,8 +51,8 @@ public sealed class Settings : Component
     public ExternalLinks? links;
 
     /// <summary>
-    /// Raised after the completed-orders setting flipped. The board's controller listens while its
-    /// scene runs and shows or hides its order buttons; outside the board nobody listens.
+    /// Raised after the completed-orders setting flipped. The board's order bar listens while it runs
+    /// and shows or hides its go buttons at once; outside the board nobody listens.
     /// </summary>
     public static event Action? CompletedOrdersChanged
     {

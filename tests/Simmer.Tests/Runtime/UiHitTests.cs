@@ -185,28 +185,36 @@ public class UiHitTests
         Assert.False(ui.System.IsPointerOverUI);
         ui.Move(over);
         Assert.True(ui.System.IsPointerOverUI);
+        Assert.False(ui.System.PressTakenByUi, "hovering is no press");
 
         // A press that began on the bar stays the UI's until it ends, even off the bar.
         ui.Press(over);
+        Assert.True(ui.System.PressTakenByUi);
         ui.Move(board);
         Assert.True(ui.System.IsPointerOverUI);
+        Assert.True(ui.System.PressTakenByUi);
         ui.Release(board);
         Assert.True(ui.System.IsPointerOverUI);
+        Assert.True(ui.System.PressTakenByUi, "the release frame still belongs to the press");
         ui.Frames(1);
         Assert.False(ui.System.IsPointerOverUI);
+        Assert.False(ui.System.PressTakenByUi);
 
         // A press on the board that slides over the bar is the board's: no click, hover only.
         int clicks = 0;
         ui.Box("button", ui.Canvas, 0, 0, 1440, 300).AddComponent<Button>().OnClick += () => clicks++;
         ui.Press(board);
         ui.Move(over);
+        Assert.False(ui.System.PressTakenByUi);
         ui.Release(over);
         Assert.Equal(0, clicks);
+        Assert.False(ui.System.PressTakenByUi);
 
         ui.System.InputEnabled = false;
         ui.Move(over);
         Assert.False(ui.System.IsPointerOverUI);
         ui.Press(over);
+        Assert.False(ui.System.PressTakenByUi);
         ui.Release(over);
         Assert.Equal(0, clicks);
     }

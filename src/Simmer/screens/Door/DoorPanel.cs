@@ -28,7 +28,9 @@ public static class DoorPanel
         var root = new GameObject(RootName, engine: engine);
         var canvas = Ui.Canvas("Door Canvas", SortingOrder, root, engine);
         var panel = Ui.Object("AnimatedPanel", canvas).Stretch();
-        // The leaves block every press while the door is up, so nothing behind is tapped mid-switch.
+        // The whole screen is the door's while it runs, so nothing behind is tapped mid-switch: a clear
+        // pane under the leaves covers the gap while they slide in and out.
+        panel.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
         var left = Leaf(panel, sprites, "Left Leaf", new Vector2(0, 0), new Vector2(0.5f, 1f), -1);
         var right = Leaf(panel, sprites, "Right Leaf", new Vector2(0.5f, 0), new Vector2(1f, 1f), 1);
 
