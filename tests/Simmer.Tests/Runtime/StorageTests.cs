@@ -79,6 +79,41 @@ public class StorageTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(aside[0]));
     }
 
+    public static TheoryData<string, string> BadValues => new()
+    {
+        // the section and the key's stored value; every other key must survive
+        { "float", "1e39" },
+        { "float", "-1e308" },
+        { "int", "1e39" },
+        { "int", "2.5" },
+        { "int", "\"seven\"" },
+        { "string", "12" },
+        { "string", "{\"a\":1}" },
+    };
+
+    [Theory, MemberData(nameof(BadValues))]
+    public void A_value_that_cannot_be_kept_costs_its_key_only_and_the_store_writes_again(string section, string value)
+    {
+        Folder();
+        File.WriteAllText(PrefsPath, Merged(section, value));
+
+        var store = new PreferenceStore(Folder(), () => Noon);
+        Assert.Null(store.RecoveredFrom);
+        Assert.Equal((7, 0.5f, "x"), (store.GetInt("StartGame"), store.GetFloat("volume"), store.GetString("date")));
+        Assert.False(store.HasKey("bad"));
+
+        store.Flush(); // repaired on disk, and nothing throws
+        var again = new PreferenceStore(Folder(), () => Noon);
+        Assert.Equal((7, 0.5f, "x", false), (again.GetInt("StartGame"), again.GetFloat("volume"), again.GetString("date"), again.HasKey("bad")));
+    }
+
+    private static string Merged(string section, string value)
+    {
+        var sections = new Dictionary<string, string> { ["int"] = "\"StartGame\":7", ["float"] = "\"volume\":0.5", ["string"] = "\"date\":\"x\"" };
+        sections[section] += ",\"bad\":" + value;
+        return "{" + string.Join(",", sections.Select(p => $"\"{p.Key}\":{{{p.Value}}}")) + "}";
+    }
+
     [Fact]
     public void A_lost_preference_file_comes_back_from_its_last_good_copy()
     {
