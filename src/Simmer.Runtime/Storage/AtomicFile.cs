@@ -22,13 +22,19 @@ public static class AtomicFile
     /// before anything is renamed; a crash between the two renames is undone by
     /// <see cref="RecoverInterrupted"/> at the next start.
     /// </summary>
-    public static void WriteAllBytes(IFileSystem fs, string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
+    /// <remarks>
+    /// <paramref name="durable"/> also forces the new bytes to the disk before they are renamed in,
+    /// and the renames after: what a power cut needs, at the price of waiting for the disk.
+    /// </remarks>
+    public static void WriteAllBytes(IFileSystem fs, string path, ReadOnlySpan<byte> bytes, bool keepBackup = false, bool durable = false)
     {
         string temp = path + TempSuffix;
         fs.WriteAllBytes(temp, bytes);
+        if (durable) fs.FlushFile(temp);
         // Renaming the old file aside is far cheaper than copying it, and just as safe.
         if (keepBackup && fs.FileExists(path)) fs.Move(path, path + BackupSuffix);
         fs.Move(temp, path);
+        if (durable) fs.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>
