@@ -79,6 +79,26 @@ public class StorageTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(aside[0]));
     }
 
+    [Fact]
+    public void Only_the_newest_set_aside_copies_of_a_file_are_kept()
+    {
+        Folder();
+        string path = Path.Combine(_dir, "InitialData.txt");
+        File.WriteAllText(path + ".bak.corrupt-20260101T000000Z", "a copy of another file");
+        var made = new List<string>();
+        for (int i = 0; i < 9; i++)
+        {
+            File.WriteAllText(path, "damaged " + i);
+            // Two in one second each time: the later one of a second is the newer.
+            made.Add(Path.GetFileName(AtomicFile.SetAside(new DiskFileSystem(), path, Noon.AddSeconds(i / 2))));
+        }
+
+        var kept = Directory.GetFiles(_dir, "InitialData.txt.corrupt-*").Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(made.Skip(9 - AtomicFile.KeptSetAside).Order(StringComparer.Ordinal), kept);
+        Assert.Equal("damaged 8", File.ReadAllText(Path.Combine(_dir, made[^1])));
+        Assert.True(File.Exists(path + ".bak.corrupt-20260101T000000Z"));
+    }
+
     public static TheoryData<string, string> BadValues => new()
     {
         // the section and the key's stored value; every other key must survive
