@@ -198,10 +198,27 @@ public sealed partial class DataManager
     private bool TryParse<T>(byte[] bytes, JsonTypeInfo<T> type, Func<T, string?>? check, out T? record, out string problem) where T : class
     {
         if (!StoredFile.TryParse(bytes, type, out record, out problem)) return false;
-        if (check?.Invoke(record!) is not { } unusable) return true;
+        string? unusable = check?.Invoke(record!) ?? Unwritable(record!, type);
+        if (unusable is null) return true;
         record = null;
         problem = unusable;
         return false;
+    }
+
+    // A record the game could not write back (an infinite number, say) would make every later save
+    // fail, so it counts as unreadable.
+    private string? Unwritable<T>(T record, JsonTypeInfo<T> type)
+    {
+        try
+        {
+            _jsonWriter ??= SaveJson.CreateWriter(_jsonBuffer);
+            SaveJson.Write(_jsonWriter, _jsonBuffer, record, type);
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or JsonException)
+        {
+            return $"it cannot be written back: {e.Message}";
+        }
     }
 
     private void SetAside(string path, string name, string problem)

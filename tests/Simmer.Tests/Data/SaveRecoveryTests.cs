@@ -113,6 +113,31 @@ public class SaveRecoveryTests
         Assert.DoesNotContain(run.Game.Logs, l => l.Message.StartsWith("Could not write", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_side_file_holding_a_number_it_could_not_write_back_is_set_aside()
+    {
+        const string renovation = DataManager.RenovationFileName;
+        using var run = new DataRun();
+        run.Launch();
+        run.Data.renovationLevelsData.Objectives[0].SelectedOption = 1;
+        run.Data.Save();
+        run.Data.renovationLevelsData.Objectives[0].SelectedOption = 2;
+        run.Data.Save();
+        run.Relaunch(whileClosed: () =>
+        {
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(run.PathOf(renovation)))!;
+            json["Objectives"]![0]!["StarsRequired"] = System.Text.Json.Nodes.JsonValue.Create(1e39);
+            File.WriteAllText(run.PathOf(renovation), json.ToJsonString());
+        });
+
+        Assert.Equal(1, run.Data.renovationLevelsData.Objectives[0].SelectedOption);
+        Assert.Single(Directory.GetFiles(run.Folder, renovation + ".corrupt-*"));
+        run.Data.renovationLevelsData.Objectives[0].SelectedOption = 3;
+        run.Data.Save();
+        Assert.DoesNotContain(run.Game!.Logs, l => l.Message.StartsWith("Could not write", StringComparison.Ordinal));
+        Assert.Equal(3, SaveJson.Read(File.ReadAllBytes(run.PathOf(renovation)), SaveJson.RenovationLevelsData).Objectives[0].SelectedOption);
+    }
+
     /// <summary>Drops every change to the disk from its n-th on, as a killed process makes none; reads go on.</summary>
     private sealed class KillingDisk : DiskFileSystem
     {
