@@ -32,8 +32,18 @@ public class DiskFileSystem : IFileSystem
     /// </summary>
     public virtual void FlushDirectory(string directory)
     {
-        if (OperatingSystem.IsWindows()) return;
-        int fd = Posix.open(directory, 0);
+        if (OperatingSystem.IsWindows() || !Posix.Available) return;
+        int fd;
+        try
+        {
+            fd = Posix.open(directory, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without the C library under that name: the renames stay as lasting as it makes them.
+            Posix.Available = false;
+            return;
+        }
         if (fd < 0) throw new IOException($"Cannot open the folder {directory} to flush it (errno {Marshal.GetLastPInvokeError()}).");
         try
         {
@@ -75,6 +85,8 @@ public class DiskFileSystem : IFileSystem
 
 internal static class Posix
 {
+    public static volatile bool Available = true;
+
     [DllImport("libc", SetLastError = true)]
     public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
