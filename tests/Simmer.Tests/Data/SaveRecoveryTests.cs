@@ -114,6 +114,27 @@ public class SaveRecoveryTests
     }
 
     [Fact]
+    public void Numbers_out_of_range_in_the_preferences_cost_those_keys_only()
+    {
+        using var run = new DataRun();
+        TwoSaves(run);
+        run.Close();
+        string prefs = run.PathOf("prefs.json");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefs))!;
+        json["int"]!["currentday"] = System.Text.Json.Nodes.JsonValue.Create(1e39);
+        json["float"]!["volume"] = System.Text.Json.Nodes.JsonValue.Create(1e308);
+        File.WriteAllText(prefs, json.ToJsonString());
+
+        var game = run.Launch();
+        Assert.Equal((702f, 2), (run.Record.m_coins, run.Record.MergeLevel));
+        Assert.Equal(1, game.Engine.Prefs.GetInt("currentday")); // counted again from nothing
+        run.Close();
+        Assert.DoesNotContain("1E+", File.ReadAllText(prefs), StringComparison.OrdinalIgnoreCase);
+        run.Launch();
+        Assert.Equal(702f, run.Record.m_coins);
+    }
+
+    [Fact]
     public void A_side_file_holding_a_number_it_could_not_write_back_is_set_aside()
     {
         const string renovation = DataManager.RenovationFileName;
