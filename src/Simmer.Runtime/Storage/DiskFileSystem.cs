@@ -82,17 +82,3 @@ public class DiskFileSystem : IFileSystem
             ? Directory.GetFiles(directory, pattern, SearchOption.AllDirectories)
             : Array.Empty<string>();
 }
-
-internal static class Posix
-{
-    public static volatile bool Available = true;
-
-    [DllImport("libc", SetLastError = true)]
-    public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    public static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    public static extern int close(int fd);
-}
