@@ -22,13 +22,19 @@ public static class AtomicFile
     /// before anything is renamed; a crash between the two renames is undone by
     /// <see cref="RecoverInterrupted"/> at the next start.
     /// </summary>
-    public static void WriteAllBytes(IFileSystem fs, string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
+    /// <remarks>
+    /// <paramref name="durable"/> also forces the new bytes to the disk before they are renamed in,
+    /// and the renames after: what a power cut needs, at the price of waiting for the disk.
+    /// </remarks>
+    public static void WriteAllBytes(IFileSystem fs, string path, ReadOnlySpan<byte> bytes, bool keepBackup = false, bool durable = false)
     {
         string temp = path + TempSuffix;
         fs.WriteAllBytes(temp, bytes);
+        if (durable) fs.FlushFile(temp);
         // Renaming the old file aside is far cheaper than copying it, and just as safe.
         if (keepBackup && fs.FileExists(path)) fs.Move(path, path + BackupSuffix);
         fs.Move(temp, path);
+        if (durable) fs.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>
@@ -54,10 +60,46 @@ public static class AtomicFile
     /// </summary>
     public static string SetAside(IFileSystem fs, string path, DateTime utcNow)
     {
-        string aside = $"{path}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}";
+        string aside = $"{path}{CorruptInfix}{utcNow:yyyyMMdd'T'HHmmss'Z'}";
         int n = 1;
-        while (fs.FileExists(aside)) aside = $"{path}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n++}";
+        while (fs.FileExists(aside)) aside = $"{path}{CorruptInfix}{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n++}";
         fs.Move(path, aside);
+        DropOldSetAside(fs, path);
         return aside;
+    }
+
+    public const string CorruptInfix = ".corrupt-";
+
+    /// <summary>How many set-aside copies of one file are kept; older ones are deleted.</summary>
+    public const int KeptSetAside = 5;
+
+    // A file damaged at every start would otherwise fill the folder with copies nobody reads.
+    private static void DropOldSetAside(IFileSystem fs, string path)
+    {
+        try
+        {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            string prefix = Path.GetFileName(path) + CorruptInfix;
+            var copies = fs.ListFiles(folder, prefix + "*")
+                .Where(f => Path.GetFileName(f).StartsWith(prefix, StringComparison.Ordinal))
+                .Select(f => (Path: f, Order: SetAsideOrder(Path.GetFileName(f)[prefix.Length..])))
+                .OrderByDescending(c => c.Order.Stamp, StringComparer.Ordinal)
+                .ThenByDescending(c => c.Order.N)
+                .Select(c => c.Path)
+                .ToList();
+            foreach (var old in copies.Skip(KeptSetAside)) fs.Delete(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keeping too many copies is harmless.
+        }
+    }
+
+    /// <summary>"yyyyMMddTHHmmssZ" with an optional "-n" for copies made in the same second.</summary>
+    private static (string Stamp, int N) SetAsideOrder(string suffix)
+    {
+        int dash = suffix.IndexOf('-');
+        if (dash < 0) return (suffix, 0);
+        return (suffix[..dash], int.TryParse(suffix[(dash + 1)..], out int n) ? n : 0);
     }
 }

@@ -8,7 +8,8 @@ namespace Simmer.Runtime.Storage;
 /// snapshot of that moment. A file handed over again before its write began is written once, with the
 /// latest bytes. Failures come back to the thread that calls <see cref="DeliverFailures"/> or
 /// <see cref="Flush"/> (the engine does at every frame), never to the worker's.
-/// When synchronous, every write happens inside <see cref="Write"/>, as tests want.
+/// Each write is forced through to the disk (file, then folder) on the worker, so a power cut keeps
+/// the last whole save. When synchronous, every write happens inside <see cref="Write"/>, as tests want.
 /// </summary>
 public sealed class BackgroundFileWriter : IDisposable
 {
@@ -52,7 +53,8 @@ public sealed class BackgroundFileWriter : IDisposable
         {
             try
             {
-                AtomicFile.WriteAllBytes(_fs, path, bytes, keepBackup);
+                // A late save after the worker stopped (quitting) is forced to the disk too; tests' synchronous writes are not.
+                AtomicFile.WriteAllBytes(_fs, path, bytes, keepBackup, durable: !Synchronous);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -175,7 +177,8 @@ public sealed class BackgroundFileWriter : IDisposable
             Exception? error = null;
             try
             {
-                AtomicFile.WriteAllBytes(_fs, pending.Path, bytes.AsSpan(0, length), keepBackup);
+                // Waiting for the disk costs this thread only.
+                AtomicFile.WriteAllBytes(_fs, pending.Path, bytes.AsSpan(0, length), keepBackup, durable: true);
             }
             catch (Exception e)
             {

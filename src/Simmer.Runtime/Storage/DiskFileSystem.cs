@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace Simmer.Runtime.Storage;
 
@@ -17,6 +18,41 @@ public class DiskFileSystem : IFileSystem
         // Handed to the operating system before the rename that publishes them. That is what a crash
         // of the game needs; forcing every save through to the platters would cost more than the save.
         stream.Flush(flushToDisk: false);
+    }
+
+    public virtual void FlushFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// On Unix a rename is only as lasting as its folder's entry, which needs its own fsync; .NET
+    /// cannot open a folder, so this goes to the C library. Windows journals renames itself.
+    /// </summary>
+    public virtual void FlushDirectory(string directory)
+    {
+        if (OperatingSystem.IsWindows() || !Posix.Available) return;
+        int fd;
+        try
+        {
+            fd = Posix.open(directory, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without the C library under that name: the renames stay as lasting as it makes them.
+            Posix.Available = false;
+            return;
+        }
+        if (fd < 0) throw new IOException($"Cannot open the folder {directory} to flush it (errno {Marshal.GetLastPInvokeError()}).");
+        try
+        {
+            if (Posix.fsync(fd) != 0) throw new IOException($"Cannot flush the folder {directory} (errno {Marshal.GetLastPInvokeError()}).");
+        }
+        finally
+        {
+            _ = Posix.close(fd);
+        }
     }
 
     public virtual void AppendAllText(string path, string text) => File.AppendAllText(path, text);

@@ -21,6 +21,12 @@ public interface IFileSystem
     void CreateDirectory(string path);
     IReadOnlyList<string> ListFiles(string directory, string pattern);
 
+    /// <summary>Forces a written file's bytes through to the disk, so a power cut cannot lose them. Stand-ins need not.</summary>
+    void FlushFile(string path) { }
+
+    /// <summary>Forces a folder's renames through to the disk. Stand-ins, and systems that journal them anyway, need not.</summary>
+    void FlushDirectory(string directory) { }
+
     /// <summary>
     /// Files matching the pattern in a folder and all folders below it; empty when the folder is
     /// missing. Stand-ins that cannot walk folders keep this default and say so.

@@ -167,12 +167,10 @@ public sealed class PreferenceStore
             using var doc = JsonDocument.Parse(fs.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return false;
-            if (root.TryGetProperty("int", out var ints))
-                foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
-            if (root.TryGetProperty("float", out var floats))
-                foreach (var p in floats.EnumerateObject()) _floats[p.Name] = p.Value.GetSingle();
-            if (root.TryGetProperty("string", out var strings))
-                foreach (var p in strings.EnumerateObject()) _strings[p.Name] = p.Value.GetString() ?? "";
+            // One bad value costs its key, not the whole store; the next flush writes the file clean.
+            ReadSection(root, "int", _ints, v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? (true, i) : (false, 0));
+            ReadSection(root, "float", _floats, v => v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) ? (true, f) : (false, 0f));
+            ReadSection(root, "string", _strings, v => (v.ValueKind == JsonValueKind.String, v.ValueKind == JsonValueKind.String ? v.GetString()! : ""));
             return true;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
@@ -180,5 +178,33 @@ public sealed class PreferenceStore
             Clear();
             return false;
         }
+    }
+
+    private void ReadSection<T>(JsonElement root, string name, Dictionary<string, T> into, Func<JsonElement, (bool Ok, T Value)> read)
+    {
+        if (!root.TryGetProperty(name, out var section)) return;
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"Preferences: the {name} values are not a set of keys; dropped them.");
+            IsDirty = true;
+            return;
+        }
+        foreach (var p in section.EnumerateObject())
+        {
+            var (ok, value) = read(p.Value);
+            if (!ok)
+            {
+                Log.Warning($"Preferences: '{p.Name}' holds {Shown(p.Value)}, not a usable {name}; dropped it.");
+                IsDirty = true;
+                continue;
+            }
+            into[p.Name] = value;
+        }
+    }
+
+    private static string Shown(JsonElement value)
+    {
+        string text = value.GetRawText();
+        return text.Length > 40 ? text[..40] + "…" : text;
     }
 }

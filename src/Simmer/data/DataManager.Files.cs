@@ -16,6 +16,7 @@ public sealed partial class DataManager
 {
     public const string RestoredNotice = "Your save was damaged, so it was set aside and your last good progress was restored.";
     public const string ResetNotice = "Your save was damaged, so it was set aside and the game started fresh.";
+    public const string MissingRestoredNotice = "Your save was missing, so your last good progress was restored.";
     public const string PartResetNotice = "Part of your save was damaged, so it was set aside and that part started fresh.";
 
     private readonly ArrayBufferWriter<byte> _jsonBuffer = new(64 * 1024);
@@ -124,42 +125,58 @@ public sealed partial class DataManager
     private StoredFile? SlotFor(string fileName) =>
         fileName == m_characterFile ? SaveSlot : fileName == m_levelFile ? LevelSlot : fileName == m_KitchenRenovationFile ? RenovationSlot : null;
 
+    /// <summary>A save to load is there: the file, or its last good copy when the file went missing.</summary>
     private bool SaveFileExists()
     {
         Writer.Flush();
         string path = GetFilePath(m_characterFile);
         if (AtomicFile.RecoverInterrupted(Files, path)) Log.Warning($"{m_characterFile}: finished a save that was cut short.");
-        return Files.FileExists(path);
+        return Files.FileExists(path) || Files.FileExists(path + AtomicFile.BackupSuffix);
     }
 
     /// <summary>
-    /// Reads one of the files. Answers none when it does not exist, or when neither it nor its last
-    /// good copy can be read; damaged copies are set aside and the player is told once.
+    /// Reads one of the files. Answers none when neither it nor its last good copy exists, or when
+    /// neither can be read or passes <paramref name="check"/> (which answers why a record cannot be
+    /// used, or none); damaged copies are set aside and the player is told once. A missing file with
+    /// a last good copy is read from the copy.
     /// </summary>
-    private T? ReadStored<T>(StoredFile file, JsonTypeInfo<T> type) where T : class
+    private T? ReadStored<T>(StoredFile file, JsonTypeInfo<T> type, Func<T, string?>? check = null) where T : class
     {
         Writer.Flush();
         var fs = Files;
         string path = GetFilePath(file.Name);
-        if (AtomicFile.RecoverInterrupted(fs, path)) Log.Warning($"{file.Name}: finished a save that was cut short.");
-        if (!fs.FileExists(path)) return null;
-        var bytes = ReadBytes(fs, path, out string problem);
-        if (bytes is not null && StoredFile.TryParse(bytes, type, out var record, out problem))
-        {
-            file.Remember(bytes);
-            return record;
-        }
-        SetAside(path, file.Name, problem);
-        file.Forget();
-
         string backup = path + AtomicFile.BackupSuffix;
+        if (AtomicFile.RecoverInterrupted(fs, path)) Log.Warning($"{file.Name}: finished a save that was cut short.");
+        bool missing = !fs.FileExists(path);
+        if (missing && !fs.FileExists(backup)) return null;
+
+        T? record;
+        string problem;
+        if (!missing)
+        {
+            var bytes = ReadBytes(fs, path, out problem);
+            if (bytes is not null && TryParse(bytes, type, check, out record, out problem))
+            {
+                file.Remember(bytes);
+                return record;
+            }
+            SetAside(path, file.Name, problem);
+            file.Forget();
+        }
+        else
+        {
+            Log.Warning($"{file.Name} is missing; reading its last good copy.");
+        }
+
         if (fs.FileExists(backup))
         {
             var good = ReadBytes(fs, backup, out problem);
-            if (good is not null && StoredFile.TryParse(good, type, out record, out problem))
+            if (good is not null && TryParse(good, type, check, out record, out problem))
             {
                 try
                 {
+                    // The copy stays where it is until the file is whole again, so a kill at any
+                    // step of this repair leaves something to start from.
                     AtomicFile.WriteAllBytes(fs, path, good);
                     file.Remember(good);
                 }
@@ -168,7 +185,7 @@ public sealed partial class DataManager
                     Log.Error($"Could not restore {file.Name} from its last good copy: {e.Message}");
                 }
                 Log.Warning($"{file.Name} restored from its last good copy.");
-                RecoveryNotice ??= RestoredNotice;
+                RecoveryNotice ??= missing ? MissingRestoredNotice : RestoredNotice;
                 return record;
             }
             SetAside(backup, file.Name + AtomicFile.BackupSuffix, problem);
@@ -176,6 +193,32 @@ public sealed partial class DataManager
         Log.Warning($"{file.Name} has no readable copy; going on without it.");
         RecoveryNotice = file == _saveFile ? ResetNotice : RecoveryNotice ?? PartResetNotice;
         return null;
+    }
+
+    private bool TryParse<T>(byte[] bytes, JsonTypeInfo<T> type, Func<T, string?>? check, out T? record, out string problem) where T : class
+    {
+        if (!StoredFile.TryParse(bytes, type, out record, out problem)) return false;
+        string? unusable = check?.Invoke(record!) ?? Unwritable(record!, type);
+        if (unusable is null) return true;
+        record = null;
+        problem = unusable;
+        return false;
+    }
+
+    // A record the game could not write back (an infinite number, say) would make every later save
+    // fail, so it counts as unreadable.
+    private string? Unwritable<T>(T record, JsonTypeInfo<T> type)
+    {
+        try
+        {
+            _jsonWriter ??= SaveJson.CreateWriter(_jsonBuffer);
+            SaveJson.Write(_jsonWriter, _jsonBuffer, record, type);
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or JsonException)
+        {
+            return $"it cannot be written back: {e.Message}";
+        }
     }
 
     private void SetAside(string path, string name, string problem)

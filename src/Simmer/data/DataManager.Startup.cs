@@ -11,6 +11,8 @@ public sealed partial class DataManager
     /// <summary>Delay before an earlier install is marked as having run this version.</summary>
     public const float OldUserMarkDelay = 0.3f;
 
+    // A save is there while the store lacks a marker this version writes: the store lost keys (or
+    // the app was killed before its first marks reached the disk), so the save is kept and loaded.
     private bool _prefsLost;
 
     /// <summary>This run is the install's first: the first-start set-up ran and no earlier progress was kept.</summary>
@@ -19,17 +21,19 @@ public sealed partial class DataManager
     private void RunStartup()
     {
         var prefs = Engine.Prefs;
+        bool hasSave = SaveFileExists();
 
-        // Preferences that were lost or damaged beyond their last good copy leave none of the marker
-        // keys while the save is still there: that is not an earlier install, so keep the progress.
-        _prefsLost = !prefs.HasKey(PrefKeys.GameForOldUser) && !prefs.HasKey(PrefKeys.LayoutMarker)
-            && !prefs.HasKey(PrefKeys.FirstStartDone) && SaveFileExists();
-        if (_prefsLost) Log.Warning("Preferences were lost while the save is intact; keeping the save.");
-
+        // Only an earlier version leaves the mark at 1. A missing mark is a store that lost a key or
+        // was never flushed, and a save of this version is not reset for that.
         int oldUser = prefs.GetInt(PrefKeys.GameForOldUser);
+        bool earlierInstall = hasSave && prefs.HasKey(PrefKeys.GameForOldUser) && oldUser == 1;
+        _prefsLost = hasSave && !earlierInstall && !(prefs.HasKey(PrefKeys.GameForOldUser)
+            && prefs.HasKey(PrefKeys.LayoutMarker) && prefs.HasKey(PrefKeys.FirstStartDone));
+        if (_prefsLost) Log.Warning("Preferences lost some of their markers while the save is intact; keeping the save.");
+
         if (oldUser is 0 or 1)
         {
-            if (SaveFileExists() && !_prefsLost)
+            if (earlierInstall)
             {
                 WriteToFile(m_characterFile, SaveJson.Serialize(data, SaveJson.GameData));
                 prefs.DeleteAll();
@@ -69,7 +73,8 @@ public sealed partial class DataManager
 
         if (!prefs.HasKey(PrefKeys.LayoutMarker))
         {
-            prefs.DeleteAll();
+            // A store from before this layout is wiped; one that only lost the marker beside a save keeps the rest.
+            if (!_prefsLost) prefs.DeleteAll();
             prefs.SetString(PrefKeys.LayoutMarker, PrefKeys.LayoutMarkerValue);
             prefs.SetString(PrefKeys.EnergyTime, nowInstant);
             LevelDataLoad();
@@ -111,12 +116,13 @@ public sealed partial class DataManager
     private bool ReadSave(double elapsedSeconds, bool countLaunch)
     {
         if (!SaveFileExists()) return false;
-        var saved = ReadStored(SaveSlot, SaveJson.GameData);
+        var saved = ReadStored(SaveSlot, SaveJson.GameData, CheckSave);
         if (saved is null) return false;
 
         LoadLevelData(LoadKitchenRenovationData);
         if (countLaunch) CheckDay();
-        int units = (int)(elapsedSeconds / EnergyPeriod);
+        // A clock set back gives no time away, never a debt.
+        int units = elapsedSeconds > 0 ? (int)Math.Min(elapsedSeconds / EnergyPeriod, EnergyCap) : 0;
         data = saved;
         PadItemInfo(data);
 
@@ -127,6 +133,17 @@ public sealed partial class DataManager
             RaiseBalancesChanged();
         }
         return true;
+    }
+
+    /// <summary>Why a save record read from disk cannot be played from, or none once its bad values are repaired (and logged).</summary>
+    private string? CheckSave(GameData record)
+    {
+        var items = KitchenObjects.Select(o => (o.Objects.m_type, o.Objects.level));
+        var repairs = new List<string>();
+        string? unusable = new SaveCheck(data, items).Check(record, repairs);
+        if (unusable is null)
+            foreach (var r in repairs) Log.Warning($"{m_characterFile}: repaired {r}.");
+        return unusable;
     }
 
     /// <summary>The discovery list covers the whole catalogue; entries it lacked read as not discovered and not collected.</summary>

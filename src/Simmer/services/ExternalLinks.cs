@@ -84,12 +84,17 @@ public sealed class ExternalLinks(ExternalLinksAddresses addresses, IExternalLin
             if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..]; // as some editors save it
             read = JsonSerializer.Deserialize(bytes, ExternalLinksJsonContext.Default.ExternalLinksAddresses);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
+            // InvalidOperationException and ArgumentException: text that is not UTF-8.
             Log.Warning($"content/{FileName} cannot be read ({e.Message}); the outside links will do nothing.");
             return new ExternalLinksAddresses();
         }
-        read ??= new ExternalLinksAddresses();
+        if (read is null || AllEmpty(read))
+        {
+            Log.Warning($"content/{FileName} names none of the links; the outside links will do nothing.");
+            return new ExternalLinksAddresses();
+        }
         read.privacyPolicy = Checked(read.privacyPolicy, nameof(read.privacyPolicy));
         read.gameStorePage = Checked(read.gameStorePage, nameof(read.gameStorePage));
         read.makerStorePage = Checked(read.makerStorePage, nameof(read.makerStorePage));
@@ -98,6 +103,9 @@ public sealed class ExternalLinks(ExternalLinksAddresses addresses, IExternalLin
         read.videoChannel = Checked(read.videoChannel, nameof(read.videoChannel));
         return read;
     }
+
+    private static bool AllEmpty(ExternalLinksAddresses a) =>
+        new[] { a.privacyPolicy, a.gameStorePage, a.makerStorePage, a.socialPage, a.secondSocialPage, a.videoChannel }.All(string.IsNullOrEmpty);
 
     private static string Checked(string? address, string name)
     {

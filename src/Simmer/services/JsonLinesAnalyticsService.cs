@@ -11,7 +11,8 @@ namespace Simmer.Services;
 /// Desktop analytics: one JSON line per event in the app folder,
 /// <c>{"time":"…Z","name":"…","parameters":{…}}</c>. A file that cannot be written costs the events,
 /// never the game, and is reported once. The file is kept small: past <see cref="MaxBytes"/> it is
-/// moved aside as <see cref="OldFileName"/> (replacing the one before) and a new one begins.
+/// moved aside as <see cref="OldFileName"/> (replacing the one before; never more than its newest
+/// <see cref="MaxBytes"/>) and a new one begins.
 /// </summary>
 public sealed class JsonLinesAnalyticsService : IAnalyticsService
 {
@@ -64,7 +65,8 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         // A file that cannot be moved aside keeps growing rather than costing events.
         try
         {
-            _files.Move(_path, _oldPath);
+            if (_length > MaxBytes) KeepNewestAside();
+            else _files.Move(_path, _oldPath);
             _length = 0;
         }
         catch (Exception e)
@@ -72,6 +74,22 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
             Log.Warning($"{FileName} could not be moved aside: {e.Message}");
             _cannotMoveAside = true;
         }
+    }
+
+    // A file that grew past the limit (another build, or written by hand) is not moved aside whole:
+    // only its newest whole lines that fit the limit are kept.
+    private void KeepNewestAside()
+    {
+        var bytes = _files.ReadAllBytes(_path);
+        int start = (int)Math.Max(0, bytes.Length - MaxBytes);
+        if (start > 0)
+        {
+            int lineEnd = Array.IndexOf(bytes, (byte)'\n', start - 1);
+            start = lineEnd < 0 ? bytes.Length : lineEnd + 1;
+        }
+        AtomicFile.WriteAllBytes(_files, _oldPath, bytes.AsSpan(start));
+        _files.Delete(_path);
+        Log.Warning($"{FileName} had grown to {bytes.Length} bytes; kept its newest {bytes.Length - start} in {OldFileName}.");
     }
 
     /// <summary>The line for one event, without its line break.</summary>

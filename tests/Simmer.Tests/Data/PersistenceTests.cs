@@ -150,8 +150,13 @@ public class PersistenceTests
     {
         using var run = new DataRun();
         run.Launch();
-        run.Relaunch(whileClosed: () => File.WriteAllText(run.PathOf(Save),
-            """{"m_coins":35,"itemInfo":[{"isDiscovered":true,"isCollected":true},{"isDiscovered":true}],"MergeLevel":1,"m_energy":100}"""));
+        // Only a few keys, and the levels a save always carried.
+        run.Relaunch(whileClosed: () =>
+        {
+            var levels = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(run.PathOf(Save)))!["targets"]!.ToJsonString();
+            File.WriteAllText(run.PathOf(Save),
+                $$"""{"m_coins":35,"itemInfo":[{"isDiscovered":true,"isCollected":true},{"isDiscovered":true}],"targets":{{levels}},"MergeLevel":1,"m_energy":100}""");
+        });
 
         var d = run.Record;
         Assert.Equal((35f, 1, 200f, 1f, 1f, true), (d.m_coins, d.MergeLevel, d.m_Cash, d.m_Sound, d.M_Music, d.isFirstTime));
@@ -162,12 +167,16 @@ public class PersistenceTests
     }
 
     [Fact]
-    public void A_missing_save_file_starts_over_from_the_initial_record_and_keeps_the_preferences()
+    public void A_missing_save_file_and_its_copy_start_over_from_the_initial_record_and_keep_the_preferences()
     {
         using var run = new DataRun();
         run.Launch(prepare: d => d.m_coins = 999);
         run.Game!.Engine.Prefs.SetInt("TutorialStepGameplay", 3);
-        var game = run.Relaunch(whileClosed: () => File.Delete(run.PathOf(Save)));
+        var game = run.Relaunch(whileClosed: () =>
+        {
+            File.Delete(run.PathOf(Save));
+            File.Delete(run.PathOf(Save + ".bak"));
+        });
         Assert.Equal(DataRun.Designers.InitialSave.m_coins, run.SavedRecord().m_coins);
         Assert.Equal(3, game.Engine.Prefs.GetInt("TutorialStepGameplay"));
         Assert.Empty(SystemNotice.Instance!.Shown);

@@ -70,7 +70,9 @@ public class StartupTests
     [InlineData(100f, 60.0, 100f)]
     [InlineData(120f, 60.0, 120f)] // above the cap from a reward: left alone
     [InlineData(150f, 600.0, 150f)]
-    [InlineData(50f, -16.0, 40f)] // the device clock was set back: the negative count is added
+    [InlineData(50f, -16.0, 50f)] // the device clock was set back: time away is never negative
+    [InlineData(5f, -60.0 * 24, 5f)] // a day back: no debt of hundreds of units
+    [InlineData(5f, 60.0 * 24 * 365 * 200, 100f)] // centuries ahead: the period count does not overflow
     public void Energy_refills_for_the_time_away(float energy, double minutesAway, float expected)
     {
         using var run = new DataRun();
@@ -119,17 +121,14 @@ public class StartupTests
         Assert.Equal(expected, seen);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(0)] // absent
-    public void An_install_from_before_this_version_loses_its_save_and_preferences(int marker)
+    [Fact]
+    public void An_install_from_before_this_version_loses_its_save_and_preferences()
     {
         using var run = new DataRun();
         run.Launch(InstallDay, prepare: d => { d.m_coins = 999; d.MergeLevel = 2; });
         var prefs = run.Game!.Engine.Prefs;
         prefs.SetInt("TutorialStepGameplay", 7);
-        if (marker == 0) prefs.DeleteKey("GameForOldUser");
-        else prefs.SetInt("GameForOldUser", marker);
+        prefs.SetInt("GameForOldUser", 1); // only an earlier version leaves this mark
 
         var game = run.Relaunch(TimeSpan.FromHours(1));
         float designers = DataRun.Designers.InitialSave.m_coins;

@@ -106,13 +106,18 @@ public class SettingsLinksTests
     [InlineData("{\"privacyPolicy\":\"file:///etc/passwd\",\"videoChannel\":\"https://v.example/\"}", "", "https://v.example/")]
     [InlineData("{ not json", "", "")]
     [InlineData(null, "", "")]
+    [InlineData("null", "", "")]
+    [InlineData("[1,2,3]", "", "")]
+    [InlineData("{\"privacy\":\"https://a.example/p\",\"video\":\"https://v.example/\"}", "", "")] // no key it knows
+    [InlineData("bytes", "", "")] // not UTF-8 at all
     public void A_bad_links_file_leaves_those_links_doing_nothing(string? json, string privacy, string video)
     {
         string folder = Path.Combine(Path.GetTempPath(), "simmer-links-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            if (json is not null) File.WriteAllText(Path.Combine(folder, ExternalLinks.FileName), json, Encoding.UTF8);
+            if (json == "bytes") File.WriteAllBytes(Path.Combine(folder, ExternalLinks.FileName), [0x7B, 0x22, 0x70, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0xFF, 0x22, 0x7D]);
+            else if (json is not null) File.WriteAllText(Path.Combine(folder, ExternalLinks.FileName), json, Encoding.UTF8);
             var warnings = new List<LogLine>();
             ExternalLinksAddresses read;
             using (Log.Listen(l => { if (l.Level == LogLevel.Warning && l.Message.Contains("link", StringComparison.OrdinalIgnoreCase)) warnings.Add(l); }))

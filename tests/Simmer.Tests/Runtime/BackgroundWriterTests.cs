@@ -68,6 +68,65 @@ public sealed class BackgroundWriterTests : IDisposable
         Assert.Equal("{\"b\":1}", File.ReadAllText(PathOf("b.json")));
     }
 
+    /// <summary>The real disk, recording each operation with the thread that made it.</summary>
+    private sealed class RecordingDisk : DiskFileSystem
+    {
+        public ConcurrentQueue<(string Op, string Name, int Thread)> Ops { get; } = new();
+
+        private void Note(string op, string path) => Ops.Enqueue((op, Path.GetFileName(path), Environment.CurrentManagedThreadId));
+
+        public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+        {
+            Note("write", path);
+            base.WriteAllBytes(path, bytes);
+        }
+
+        public override void FlushFile(string path)
+        {
+            Note("flush", path);
+            base.FlushFile(path);
+        }
+
+        public override void Move(string from, string to)
+        {
+            Note("move", to);
+            base.Move(from, to);
+        }
+
+        public override void FlushDirectory(string directory)
+        {
+            Note("flush folder", directory);
+            base.FlushDirectory(directory);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // the game's writer
+    [InlineData(true)] // the tests' synchronous one: no waiting for the disk
+    public void Each_background_write_reaches_the_disk_before_and_after_its_renames_on_the_worker(bool synchronous)
+    {
+        File.WriteAllText(PathOf("a.json"), "{\"a\":0}");
+        var disk = new RecordingDisk();
+        using (var writer = new BackgroundFileWriter(disk, synchronous))
+        {
+            writer.Write(PathOf("a.json"), Bytes("{\"a\":1}"), keepBackup: true);
+            writer.Flush();
+        }
+
+        var ops = disk.Ops.Select(o => (o.Op, o.Name)).ToArray();
+        var expected = synchronous
+            ? new[] { ("write", "a.json.tmp"), ("move", "a.json.bak"), ("move", "a.json") }
+            : new[] { ("write", "a.json.tmp"), ("flush", "a.json.tmp"), ("move", "a.json.bak"), ("move", "a.json"), ("flush folder", Path.GetFileName(_dir)) };
+        Assert.Equal(expected, ops);
+        int main = Environment.CurrentManagedThreadId;
+        Assert.All(disk.Ops, o => Assert.Equal(synchronous, o.Thread == main));
+        Assert.Equal("{\"a\":1}", File.ReadAllText(PathOf("a.json")));
+        // The real flushes work on this system (a failure would only have been reported).
+        new DiskFileSystem().FlushDirectory(_dir);
+        new DiskFileSystem().FlushFile(PathOf("a.json"));
+        Assert.Throws<IOException>(() => new DiskFileSystem().FlushDirectory(PathOf("no-such-folder")));
+    }
+
     /// <summary>Dies at its n-th change to the disk, as the process would: a file being written gets half its bytes, nothing after it happens.</summary>
     private sealed class DyingDisk(int changesBeforeDeath) : DiskFileSystem
     {

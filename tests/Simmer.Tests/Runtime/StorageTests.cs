@@ -80,6 +80,61 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_newest_set_aside_copies_of_a_file_are_kept()
+    {
+        Folder();
+        string path = Path.Combine(_dir, "InitialData.txt");
+        File.WriteAllText(path + ".bak.corrupt-20260101T000000Z", "a copy of another file");
+        var made = new List<string>();
+        for (int i = 0; i < 9; i++)
+        {
+            File.WriteAllText(path, "damaged " + i);
+            // Two in one second each time: the later one of a second is the newer.
+            made.Add(Path.GetFileName(AtomicFile.SetAside(new DiskFileSystem(), path, Noon.AddSeconds(i / 2))));
+        }
+
+        var kept = Directory.GetFiles(_dir, "InitialData.txt.corrupt-*").Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(made.Skip(9 - AtomicFile.KeptSetAside).Order(StringComparer.Ordinal), kept);
+        Assert.Equal("damaged 8", File.ReadAllText(Path.Combine(_dir, made[^1])));
+        Assert.True(File.Exists(path + ".bak.corrupt-20260101T000000Z"));
+    }
+
+    public static TheoryData<string, string> BadValues => new()
+    {
+        // the section and the key's stored value; every other key must survive
+        { "float", "1e39" },
+        { "float", "-1e308" },
+        { "int", "1e39" },
+        { "int", "2.5" },
+        { "int", "\"seven\"" },
+        { "string", "12" },
+        { "string", "{\"a\":1}" },
+    };
+
+    [Theory, MemberData(nameof(BadValues))]
+    public void A_value_that_cannot_be_kept_costs_its_key_only_and_the_store_writes_again(string section, string value)
+    {
+        Folder();
+        File.WriteAllText(PrefsPath, Merged(section, value));
+
+        var store = new PreferenceStore(Folder(), () => Noon);
+        Assert.Null(store.RecoveredFrom);
+        Assert.Equal((7, 0.5f, "x"), (store.GetInt("StartGame"), store.GetFloat("volume"), store.GetString("date")));
+        Assert.False(store.HasKey("bad"));
+
+        store.Flush(); // repaired on disk, and nothing throws
+        var again = new PreferenceStore(Folder(), () => Noon);
+        Assert.Equal((7, 0.5f, "x", false), (again.GetInt("StartGame"), again.GetFloat("volume"), again.GetString("date"), again.HasKey("bad")));
+    }
+
+    private static string Merged(string section, string value)
+    {
+        var sections = new Dictionary<string, string> { ["int"] = "\"StartGame\":7", ["float"] = "\"volume\":0.5", ["string"] = "\"date\":\"x\"" };
+        sections[section] += ",\"bad\":" + value;
+        return "{" + string.Join(",", sections.Select(p => $"\"{p.Key}\":{{{p.Value}}}")) + "}";
+    }
+
+    [Fact]
     public void A_lost_preference_file_comes_back_from_its_last_good_copy()
     {
         var store = new PreferenceStore(Folder(), () => Noon);

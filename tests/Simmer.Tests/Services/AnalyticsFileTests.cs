@@ -38,4 +38,20 @@ public class AnalyticsFileTests : IDisposable
         Assert.Equal("e5", names[^1]);
         Assert.True(names.Count >= 3);
     }
+
+    [Fact]
+    public void A_file_far_past_the_limit_is_not_moved_aside_whole()
+    {
+        // 1,000 lines of 100 bytes: a hundred times the limit.
+        var lines = Enumerable.Range(0, 1000).Select(i => $"{i:D4}" + new string('y', 95)).ToList();
+        File.WriteAllText(PathOf(JsonLinesAnalyticsService.FileName), string.Join("\n", lines) + "\n");
+        var service = Service(maxBytes: 1000);
+
+        service.LogEvent("next", Array.Empty<AnalyticsParameter>());
+
+        var old = File.ReadAllLines(PathOf(JsonLinesAnalyticsService.OldFileName));
+        Assert.True(new FileInfo(PathOf(JsonLinesAnalyticsService.OldFileName)).Length <= 1000);
+        Assert.Equal(lines.TakeLast(10), old); // whole lines only, the newest
+        Assert.Contains("\"name\":\"next\"", Assert.Single(File.ReadAllLines(PathOf(JsonLinesAnalyticsService.FileName))));
+    }
 }
