@@ -38,6 +38,8 @@ public partial class TileSpriteManager
         else dm.data.m_energy -= 1f;
         map.SaveData();
         dm.Save();
+        // Like a generator's, a spawned item that a shown card wants goes to it.
+        CheckTargetsOnInitialization();
         return true;
     }
 }

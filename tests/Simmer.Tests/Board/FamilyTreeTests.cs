@@ -103,6 +103,38 @@ public class FamilyTreeTests
         if (placed) Assert.Equal(before + 1, game.Data.data.savedObjects.Count(r => r.isEnabled && r.mtype == ObjectType.DairyItem && r.level == 0));
     }
 
+    [Fact]
+    public void A_spawned_item_that_a_shown_card_asks_for_goes_to_the_card()
+    {
+        var setup = new BoardSetup().Item(Slot, ObjectType.DairyItem, 2);
+        var card = new OrderCard
+        {
+            m_coins = 5,
+            character = "portraits/p1",
+            target = [new AskedItem { m_type = ObjectType.DairyItem, index = 0, RequiredNumber = 1, tempRequired = 1, reward = new Rewards { xpPoint = 1 } }],
+        };
+        using var game = GameHarness.Start(new HarnessOptions
+        {
+            Prepare = d =>
+            {
+                setup.ApplyTo(d);
+                d.completedOrder = false;
+                d.targets[d.MergeLevel].targets = [card];
+            },
+        });
+        game.EnterBoard();
+        game.Advance(3); // past the bar's own first look at the board
+        InfoBoxTests.Select(game, Slot).ShowFamilyTree();
+        game.RunFrames(1);
+
+        Assert.True(game.Click(Button(game, FamilyTreeView.SpawnName)));
+        game.Advance(2);
+
+        var asked = game.Data.data.targets[game.Data.data.MergeLevel].targets[0].target[0];
+        Assert.Equal(0, asked.RequiredNumber);
+        Assert.Equal(0, Count(game, ObjectType.DairyItem, 0));
+    }
+
     private static int Count(GameHarness game, ObjectType family, int level) =>
         game.Board.Map.FullTiles.Count(t => t.m_type.m_type == family && t.m_type.level == level);
 
