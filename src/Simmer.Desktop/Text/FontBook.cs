@@ -31,13 +31,19 @@ public sealed class FontBook : IDisposable
                 if (File.Exists(path))
                 {
                     var bytes = File.ReadAllBytes(path);
+                    // A damaged face would crash inside the rasteriser; it is left out like a missing one.
+                    if (TrueTypeCheck.Problem(bytes) is string problem)
+                    {
+                        Log.Warning($"Font '{path}' is damaged ({problem}); it is not used.");
+                        continue;
+                    }
                     // Metrics come from the first face found; it is the one FontStashSharp lays lines out with.
                     if (faces.Count == 0) _heightPerEm = FaceMetrics.Read(bytes)?.HeightPerEm ?? 1f;
                     faces.Add(bytes);
                 }
                 else if (name == MainFont) Log.Warning($"Font '{path}' is missing.");
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Font '{path}' could not be read ({e.Message}).");
             }
@@ -45,7 +51,7 @@ public sealed class FontBook : IDisposable
 
         if (faces.Count == 0)
         {
-            Log.Warning($"No font found in '{fontsFolder}'; text is drawn as placeholder boxes.");
+            Log.Warning($"No usable font in '{fontsFolder}'; text is drawn as placeholder boxes.");
             return;
         }
 
