@@ -61,13 +61,15 @@ public sealed class TextureStore : IDisposable
             Log.Warning($"Picture file '{path}' is missing; showing a placeholder.");
             return Missing;
         }
+        if (PictureFile.Read(path) is not byte[] bytes) return Missing;
         try
         {
-            return Own(Texture2D.FromFile(_device, path, DefaultColorProcessors.PremultiplyAlpha));
+            using var stream = new MemoryStream(bytes, writable: false);
+            return Own(Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha));
         }
         catch (Exception e)
         {
-            Log.Warning($"Picture file '{path}' could not be read ({e.Message}); showing a placeholder.");
+            Log.Warning($"Picture file '{path}' could not be decoded ({e.Message}); showing a placeholder.");
             return Missing;
         }
     }
