@@ -44,7 +44,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Sound file '{path}' could not be read ({e.Message}).");
             return null;
@@ -52,7 +52,10 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         float length = WavInfo.Duration(bytes) ?? 0f;
 
         SoundEffect? effect = null;
-        if (EnsureDevice())
+        // A cut or garbled file is not handed to the decoder; the clip keeps its length, silently.
+        string? problem = WavInfo.Problem(bytes);
+        if (problem is not null) Log.Warning($"Sound file '{path}' is damaged ({problem}); it stays silent.");
+        else if (EnsureDevice())
         {
             try
             {

@@ -2,13 +2,30 @@ using System.Buffers.Binary;
 
 namespace Simmer.Desktop.Audio;
 
-/// <summary>Reads how long a PCM WAV file plays from its header, without a sound device.</summary>
+/// <summary>Reads how long a PCM WAV file plays from its header, without a sound device, and whether the file is whole.</summary>
 public static class WavInfo
 {
     /// <summary>The length in seconds, or null when the bytes are not a WAV file we can read.</summary>
     public static float? Duration(ReadOnlySpan<byte> file)
     {
-        if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8)) return null;
+        var (byteRate, dataBytes, _) = Walk(file);
+        if (byteRate <= 0 || dataBytes < 0) return null;
+        // A truncated file plays only what it holds.
+        return (float)((double)dataBytes / byteRate);
+    }
+
+    /// <summary>Null when the file is a whole WAV; otherwise what is wrong, in a few words.</summary>
+    public static string? Problem(ReadOnlySpan<byte> file)
+    {
+        if (file.Length == 0) return "the file is empty";
+        return Walk(file).Problem;
+    }
+
+    /// <summary>The fmt chunk's byte rate, the samples the file really holds, and what is wrong with it.</summary>
+    private static (int ByteRate, long DataBytes, string? Problem) Walk(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
+            return (0, -1, "not a WAV file");
 
         int byteRate = 0;
         int pos = 12;
@@ -19,21 +36,20 @@ public static class WavInfo
             int body = pos + 8;
             if (id.SequenceEqual("fmt "u8))
             {
-                if (size < 16 || body + 16 > file.Length) return null;
+                if (size < 16 || body + 16 > file.Length) return (0, -1, "the format chunk is cut short");
                 byteRate = BinaryPrimitives.ReadInt32LittleEndian(file.Slice(body + 8, 4));
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (byteRate <= 0) return null;
-                // A truncated file plays only what it holds.
+                if (byteRate <= 0) return (0, -1, "the samples come before their format");
                 long available = Math.Min(size, (long)file.Length - body);
-                return (float)((double)available / byteRate);
+                return (byteRate, available, available < size ? "the samples are cut short" : null);
             }
             // Chunks are padded to an even length.
             long next = body + size + (size & 1);
-            if (next > file.Length) return null;
+            if (next > file.Length) return (0, -1, "a chunk runs past the end of the file");
             pos = (int)next;
         }
-        return null;
+        return (0, -1, "there are no samples");
     }
 }
