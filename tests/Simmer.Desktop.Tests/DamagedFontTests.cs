@@ -45,6 +45,11 @@ public sealed class DamagedFontTests : IDisposable
         { "more metrics than glyphs", f => Patch(f, TableOffset(f, "hhea") + 34, 0xff, 0xff) },
         { "an unknown glyph index format", f => Patch(f, TableOffset(f, "head") + 50, 0x00, 0x07) },
         { "no glyph table", f => Patch(f, TableRecord(f, "glyf"), "xxxx"u8.ToArray()) },
+        { "an em of one unit, so every glyph is huge", f => Patch(f, TableOffset(f, "head") + 18, 0x00, 0x01) },
+        { "glyphs outside the font's box", f => Patch(f, TableOffset(f, "head") + 36, 0, 0, 0, 0, 0, 1, 0, 1) },
+        { "kerning lookups past their table", f => Patch(f, TableOffset(f, "GPOS") + 8, 0xff, 0xf0) },
+        { "a kerning pair set past its table", f => Patch(f, PairTable(f, format: 1) + 10, 0xff, 0xf0) },
+        { "a kerning class matrix past its table", f => Patch(f, PairTable(f, format: 2) + 12, 0x7f, 0xff) },
         { "character maps past their table", f => Patch(f, TableOffset(f, "cmap") + 8, 0x00, 0xff, 0xff, 0x00) },
     };
 
@@ -102,6 +107,25 @@ public sealed class DamagedFontTests : IDisposable
     {
         int r = TableRecord(font, tag) + 8;
         return (font[r] << 24) | (font[r + 1] << 16) | (font[r + 2] << 8) | font[r + 3];
+    }
+
+    /// <summary>Where the first pair-kerning table of a format starts in the file.</summary>
+    private static int PairTable(byte[] font, int format)
+    {
+        int gpos = TableOffset(font, "GPOS");
+        int U16(int at) => (font[at] << 8) | font[at + 1];
+        int list = gpos + U16(gpos + 8);
+        for (int i = 0; i < U16(list); i++)
+        {
+            int lookup = list + U16(list + 2 + i * 2);
+            if (U16(lookup) != 2) continue;
+            for (int s = 0; s < U16(lookup + 4); s++)
+            {
+                int table = lookup + U16(lookup + 6 + s * 2);
+                if (U16(table) == format) return table;
+            }
+        }
+        throw new InvalidOperationException($"no pair table of format {format}");
     }
 
     private static byte[] Patch(byte[] font, int at, params byte[] bytes)

@@ -37,7 +37,14 @@ public static class TrueTypeCheck
         var hhea = Table(font, tables["hhea"]);
         var maxp = Table(font, tables["maxp"]);
         if (head.Length < 54 || hhea.Length < 36 || maxp.Length < 6) return "a header table is too short";
-        int locFormat = BinaryPrimitives.ReadInt16BigEndian(head[50..]);
+        // Sizes are scaled by these; a garbled value would ask for glyph bitmaps of gigabytes.
+        int unitsPerEm = U16(head, 18);
+        if (unitsPerEm is < 16 or > 16384) return "the em size is out of range";
+        var box = new Box(S16(head, 36), S16(head, 38), S16(head, 40), S16(head, 42));
+        if (box.XMin >= box.XMax || box.YMin >= box.YMax || box.XMax - box.XMin > 8 * unitsPerEm || box.YMax - box.YMin > 8 * unitsPerEm)
+            return "the font's bounding box is out of range";
+        if (S16(hhea, 4) - S16(hhea, 6) < unitsPerEm / 8) return "the line height is out of range";
+        int locFormat = S16(head, 50);
         if (locFormat is not (0 or 1)) return "the glyph index format is unknown";
         int glyphs = U16(maxp, 4);
         if (glyphs == 0) return "the font has no glyphs";
@@ -45,9 +52,14 @@ public static class TrueTypeCheck
         if (metrics == 0 || metrics > glyphs) return "the metrics count is wrong";
         if ((long)metrics * 4 + (glyphs - metrics) * 2L > tables["hmtx"].Length) return "table 'hmtx' is too short";
 
+        if (tables.TryGetValue("GPOS", out var gpos) && KerningCheck.Gpos(Table(font, gpos)) is string gposProblem)
+            return $"table 'GPOS': {gposProblem}";
+        if (!tables.ContainsKey("GPOS") && tables.TryGetValue("kern", out var kern) && KerningCheck.Kern(Table(font, kern)) is string kernProblem)
+            return $"table 'kern': {kernProblem}";
+
         var cmapProblem = CheckCmap(Table(font, tables["cmap"]));
         if (cmapProblem is not null) return cmapProblem;
-        return CheckGlyphs(Table(font, tables["loca"]), Table(font, tables["glyf"]), glyphs, locFormat == 1);
+        return CheckGlyphs(Table(font, tables["loca"]), Table(font, tables["glyf"]), glyphs, locFormat == 1, box);
     }
 
     private static string? CheckCmap(ReadOnlySpan<byte> cmap)
@@ -92,19 +104,68 @@ public static class TrueTypeCheck
         int segments = U16(sub, 6) / 2;
         // end codes, a pad, start codes, deltas and range offsets: four arrays of one word a segment.
         if (16 + segments * 8L > sub.Length) return "a character map is too short";
+        // The lookup is a binary search steered by these header words, not by the segment count.
+        if ((U16(sub, 8) >> 1) + (U16(sub, 12) >> 1) > segments || U16(sub, 10) > 15) return "a character map's search header is wrong";
+        for (int i = 0; i < segments; i++)
+        {
+            int end = U16(sub, 14 + i * 2), start = U16(sub, 16 + segments * 2 + i * 2);
+            int rangeOffset = U16(sub, 16 + segments * 6 + i * 2);
+            if (start > end) return "a character map's ranges are wrong";
+            if (rangeOffset is 0 or 0xFFFF) continue;
+            long last = 16 + segments * 6L + i * 2 + rangeOffset + (end - start) * 2L;
+            if (last + 2 > sub.Length) return "a character map points past its table";
+        }
         return null;
     }
 
-    private static string? CheckGlyphs(ReadOnlySpan<byte> loca, ReadOnlySpan<byte> glyf, int glyphs, bool longOffsets)
+    private static string? CheckGlyphs(ReadOnlySpan<byte> loca, ReadOnlySpan<byte> glyf, int glyphs, bool longOffsets, Box bounds)
     {
         if ((glyphs + 1L) * (longOffsets ? 4 : 2) > loca.Length) return "table 'loca' is too short";
+        var parts = new Dictionary<int, List<int>>();
         for (int i = 0; i < glyphs; i++)
         {
             long start = GlyphStart(loca, i, longOffsets), end = GlyphStart(loca, i + 1, longOffsets);
             if (end < start || end > glyf.Length) return $"glyph {i} lies outside table 'glyf'";
             if (end == start) continue;
-            if (!GlyphFits(glyf[(int)start..(int)end], glyphs)) return $"glyph {i} is damaged";
+            var glyph = glyf[(int)start..(int)end];
+            var components = new List<int>();
+            if (!GlyphFits(glyph, glyphs, components)) return $"glyph {i} is damaged";
+            if (components.Count > 0) parts[i] = components;
+            // Bitmaps are sized by each glyph's own box, which must lie inside the font's.
+            var own = new Box(S16(glyph, 2), S16(glyph, 4), S16(glyph, 6), S16(glyph, 8));
+            if (own.XMin > own.XMax || own.YMin > own.YMax || own.XMin < bounds.XMin || own.YMin < bounds.YMin || own.XMax > bounds.XMax || own.YMax > bounds.YMax)
+                return $"glyph {i} is out of bounds";
         }
+        return CheckNesting(parts);
+    }
+
+    /// <summary>
+    /// The rasteriser draws a composite glyph by recursing into its parts: a loop among them, or
+    /// nesting far deeper than any real font, would overflow the stack.
+    /// </summary>
+    private static string? CheckNesting(Dictionary<int, List<int>> parts)
+    {
+        const int maxDepth = 16;
+        var depth = new Dictionary<int, int>();
+        int DepthOf(int glyph, int level)
+        {
+            if (level > maxDepth) return int.MaxValue;
+            if (depth.TryGetValue(glyph, out int known)) return known;
+            int deepest = 0;
+            if (parts.TryGetValue(glyph, out var components))
+            {
+                foreach (int part in components)
+                {
+                    int below = DepthOf(part, level + 1);
+                    deepest = below == int.MaxValue ? below : Math.Max(deepest, below + 1);
+                    if (deepest == int.MaxValue) break;
+                }
+            }
+            depth[glyph] = deepest;
+            return deepest;
+        }
+        foreach (int glyph in parts.Keys)
+            if (DepthOf(glyph, 0) > maxDepth) return $"glyph {glyph} is built of itself";
         return null;
     }
 
@@ -112,7 +173,7 @@ public static class TrueTypeCheck
         longOffsets ? U32(loca, glyph * 4) : U16(loca, glyph * 2) * 2L;
 
     /// <summary>Whether a glyph's outline, as the rasteriser walks it, stays inside its own bytes.</summary>
-    private static bool GlyphFits(ReadOnlySpan<byte> glyph, int glyphs)
+    private static bool GlyphFits(ReadOnlySpan<byte> glyph, int glyphs, List<int> components)
     {
         if (glyph.Length < 10) return false;
         int contours = BinaryPrimitives.ReadInt16BigEndian(glyph);
@@ -123,7 +184,9 @@ public static class TrueTypeCheck
         {
             if (pos + 4 > glyph.Length) return false;
             int flags = U16(glyph, pos);
-            if (U16(glyph, pos + 2) >= glyphs) return false;
+            int part = U16(glyph, pos + 2);
+            if (part >= glyphs) return false;
+            components.Add(part);
             pos += 4 + ((flags & 0x0001) != 0 ? 4 : 2);
             pos += (flags & 0x0008) != 0 ? 2 : (flags & 0x0040) != 0 ? 4 : (flags & 0x0080) != 0 ? 8 : 0;
             if (pos > glyph.Length) return false;
@@ -160,8 +223,13 @@ public static class TrueTypeCheck
         return pos + xBytes + yBytes <= glyph.Length;
     }
 
+    private readonly record struct Box(int XMin, int YMin, int XMax, int YMax);
+
     private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, (int Offset, int Length) table) =>
         font.Slice(table.Offset, table.Length);
+
+    private static int S16(ReadOnlySpan<byte> bytes, int at) =>
+        at + 2 <= bytes.Length ? BinaryPrimitives.ReadInt16BigEndian(bytes[at..]) : 0;
 
     private static int U16(ReadOnlySpan<byte> bytes, int at) =>
         at + 2 <= bytes.Length ? BinaryPrimitives.ReadUInt16BigEndian(bytes[at..]) : 0;
