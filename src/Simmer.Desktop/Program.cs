@@ -47,6 +47,14 @@ public static class Program
 
         Engine engine;
         string dataDir = options.DataDir ?? AppFolder.DefaultPath();
+        // Before anything reads or writes the folder: a second game on it would overwrite this one's saves.
+        var gate = DataFolderGate.Open(dataDir, new DiskFileSystem());
+        if (gate.Lock is null)
+        {
+            Console.Error.WriteLine(gate.Message);
+            return gate.Status;
+        }
+        using var folderLock = gate.Lock;
         var fonts = new FontBook(AssetPaths.Fonts);
         var audio = new MonoGameAudioBackend(AssetPaths.Root);
         try
@@ -61,8 +69,8 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Simmer cannot use the data folder '{dataDir}': {e.Message}");
-            return 4;
+            Console.Error.WriteLine(DataFolderGate.CannotWriteMessage(dataDir, e.Message));
+            return DataFolderGate.CannotWriteStatus;
         }
         using var logFile = Log.Listen(new LogFile(engine.Folder, new SystemWallClock(), Console.Error).Write);
         Log.Info($"Simmer starts with the data folder {engine.Folder.Path}");

@@ -45,8 +45,8 @@ public sealed class Engine : IDisposable
         Random = new RandomSource(options.Seed);
         Device = options.Device;
         Folder = new AppFolder(options.DataFolder, options.FileSystem);
-        Prefs = new PreferenceStore(Folder, () => Clock.UtcNow);
-        FileWriter = new BackgroundFileWriter(Folder.Files, options.SynchronousWrites);
+        Prefs = new PreferenceStore(Folder, () => Clock.UtcNow, WriteFaults);
+        FileWriter = new BackgroundFileWriter(Folder.Files, options.SynchronousWrites, WriteFaults);
         Input = new InputState();
         Audio = new AudioSystem(options.AudioBackend ?? new RecordingAudioBackend());
         // A silent run still lets sounds take their time, so players know when they are free again.
@@ -76,6 +76,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Where saves are handed to be written; flushed on pause, quit and dispose.</summary>
     public BackgroundFileWriter FileWriter { get; }
+
+    /// <summary>The files whose writes the disk refuses now; the game tells the player once.</summary>
+    public WriteFaults WriteFaults { get; } = new();
 
     public InputState Input { get; }
     public AudioSystem Audio { get; }

@@ -25,6 +25,33 @@ public sealed class AppFolder
     }
 
     /// <summary>
+    /// Throws when a new file cannot be written here (a read-only folder, a full disk), as every save
+    /// would; the check leaves nothing behind.
+    /// </summary>
+    public void CheckWritable()
+    {
+        string probe = Combine(WriteCheckName);
+        try
+        {
+            // A few bytes, not an empty file: a full disk still makes empty files.
+            Files.WriteAllBytes(probe, "simmer write check\n"u8);
+        }
+        finally
+        {
+            try
+            {
+                Files.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The write's own failure is the one to report.
+            }
+        }
+    }
+
+    private const string WriteCheckName = "simmer.write-check";
+
+    /// <summary>
     /// The default folder: the XDG data home's "simmer" folder (~/.local/share/simmer).
     /// </summary>
     public static string DefaultPath()

@@ -29,12 +29,41 @@ public static class AtomicFile
     public static void WriteAllBytes(IFileSystem fs, string path, ReadOnlySpan<byte> bytes, bool keepBackup = false, bool durable = false)
     {
         string temp = path + TempSuffix;
-        fs.WriteAllBytes(temp, bytes);
-        if (durable) fs.FlushFile(temp);
-        // Renaming the old file aside is far cheaper than copying it, and just as safe.
-        if (keepBackup && fs.FileExists(path)) fs.Move(path, path + BackupSuffix);
-        fs.Move(temp, path);
+        bool backedUp = false;
+        try
+        {
+            fs.WriteAllBytes(temp, bytes);
+            if (durable) fs.FlushFile(temp);
+            // Renaming the old file aside is far cheaper than copying it, and just as safe.
+            if (keepBackup && fs.FileExists(path))
+            {
+                fs.Move(path, path + BackupSuffix);
+                backedUp = true;
+            }
+            fs.Move(temp, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Undo(fs, path, temp, backedUp);
+            throw;
+        }
         if (durable) fs.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    // A write that failed (a full disk, a folder made read-only) leaves the file as it was and no
+    // torn temporary file beside it. Only when the old file cannot be put back does the temporary
+    // file stay, so the next start can finish the replace.
+    private static void Undo(IFileSystem fs, string path, string temp, bool backedUp)
+    {
+        try
+        {
+            if (backedUp && !fs.FileExists(path)) fs.Move(path + BackupSuffix, path);
+            fs.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The disk refuses even this: what is there is still recoverable.
+        }
     }
 
     /// <summary>

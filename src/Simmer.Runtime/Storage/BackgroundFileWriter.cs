@@ -18,16 +18,22 @@ public sealed class BackgroundFileWriter : IDisposable
     private readonly Dictionary<string, Pending> _byPath = new(StringComparer.Ordinal);
     private readonly Queue<Pending> _queue = new();
     private readonly List<Failure> _failures = new();
+    private readonly HashSet<string> _failingPaths = new(StringComparer.Ordinal);
+    private readonly List<string> _recovered = new();
+    private readonly WriteFaults? _faults;
     private List<Failure>? _spareFailures = new();
     private Thread? _worker;
     private bool _writing;
     private bool _stopped;
+    // Failures and recoveries waiting to be delivered on the main thread.
     private int _failureCount;
 
-    public BackgroundFileWriter(IFileSystem fileSystem, bool synchronous = false)
+    /// <param name="faults">Told on the main thread of each failed write and of each file written again after one.</param>
+    public BackgroundFileWriter(IFileSystem fileSystem, bool synchronous = false, WriteFaults? faults = null)
     {
         _fs = fileSystem;
         Synchronous = synchronous;
+        _faults = faults;
     }
 
     public bool Synchronous { get; }
@@ -58,8 +64,13 @@ public sealed class BackgroundFileWriter : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                lock (_gate) _failingPaths.Add(path);
                 Report(path, e, onFailed);
+                return;
             }
+            bool recovered;
+            lock (_gate) recovered = _failingPaths.Remove(path);
+            if (recovered) _faults?.Succeeded(path);
             return;
         }
 
@@ -107,12 +118,16 @@ public sealed class BackgroundFileWriter : IDisposable
         // A reused list, unless a failure handler is itself saving and so delivering again.
         var batch = _spareFailures ?? new List<Failure>();
         _spareFailures = null;
+        string[] recovered;
         lock (_gate)
         {
             batch.AddRange(_failures);
             _failures.Clear();
+            recovered = _recovered.Count == 0 ? Array.Empty<string>() : _recovered.ToArray();
+            _recovered.Clear();
             _failureCount = 0;
         }
+        foreach (var path in recovered) _faults?.Succeeded(path);
         int n = batch.Count;
         try
         {
@@ -192,15 +207,21 @@ public sealed class BackgroundFileWriter : IDisposable
                 if (error is not null)
                 {
                     _failures.Add(new Failure(pending.Path, error, onFailed));
-                    _failureCount = _failures.Count;
+                    _failingPaths.Add(pending.Path);
                 }
+                else if (_failingPaths.Remove(pending.Path))
+                {
+                    _recovered.Add(pending.Path);
+                }
+                _failureCount = _failures.Count + _recovered.Count;
                 Monitor.PulseAll(_gate);
             }
         }
     }
 
-    private static void Report(string path, Exception error, Action<Exception>? onFailed)
+    private void Report(string path, Exception error, Action<Exception>? onFailed)
     {
+        _faults?.Failed(path);
         if (onFailed is not null) onFailed(error);
         else Log.Error($"Could not write {Path.GetFileName(path)}: {error.Message}");
     }

@@ -19,17 +19,20 @@ public sealed class PreferenceStore
     private readonly IFileSystem? _fs;
     private readonly string? _path;
     private readonly Func<DateTime> _utcNow;
+    private readonly WriteFaults? _faults;
     private double _lastFlushTime = double.NegativeInfinity;
+    private bool _failing;
 
     /// <summary>A store kept only in memory.</summary>
     public PreferenceStore() => _utcNow = () => default;
 
-    /// <summary>A store kept in the app folder; reads what is there.</summary>
-    public PreferenceStore(AppFolder folder, Func<DateTime> utcNow)
+    /// <summary>A store kept in the app folder; reads what is there. Writes that fail are reported to <paramref name="faults"/>.</summary>
+    public PreferenceStore(AppFolder folder, Func<DateTime> utcNow, WriteFaults? faults = null)
     {
         _fs = folder.Files;
         _path = folder.Combine(FileName);
         _utcNow = utcNow;
+        _faults = faults;
         Load();
     }
 
@@ -88,13 +91,28 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    /// <summary>
+    /// Writes the file now if anything changed since the last write. A write the disk refuses leaves
+    /// the file as it was and the changes pending, to be tried again at the next flush.
+    /// </summary>
     public void Flush()
     {
         if (!IsDirty || _fs is null || _path is null) return;
-        AtomicFile.WriteAllBytes(_fs, _path, Serialize(), keepBackup: true);
+        try
+        {
+            AtomicFile.WriteAllBytes(_fs, _path, Serialize(), keepBackup: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _faults?.Failed(_path);
+            if (!_failing) Log.Error($"Could not write {FileName}: {e.Message}; the changes are kept and written when the disk allows.");
+            _failing = true;
+            return;
+        }
         IsDirty = false;
         WriteCount++;
+        _failing = false;
+        _faults?.Succeeded(_path);
     }
 
     /// <summary>Called once a frame with real time: writes pending changes at most once a second.</summary>

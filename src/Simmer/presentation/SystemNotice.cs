@@ -17,6 +17,8 @@ public sealed class SystemNotice : Singleton<SystemNotice>
 {
     public const float ShowSeconds = 5f;
 
+    public const string CannotSaveNotice = "Your progress cannot be saved right now: the save folder is full or cannot be written. The game keeps trying.";
+
     private CanvasGroup _group = null!;
     private Text _text = null!;
     private Tween? _fade;
@@ -53,6 +55,7 @@ public sealed class SystemNotice : Singleton<SystemNotice>
     {
         var notice = DataManager.instance?.TakeRecoveryNotice();
         if (notice is not null) Show(notice);
+        if (Engine.WriteFaults.TakeNotice()) Show(CannotSaveNotice);
     }
 
     public void Show(string message)

@@ -148,13 +148,25 @@ public class StorageTests : IDisposable
     }
 
     /// <summary>Fails the rename that publishes a new file, as a crash at that moment would.</summary>
+    /// <summary>The power goes at the publishing rename: nothing after it reaches the disk.</summary>
     private sealed class FailingRename : DiskFileSystem
     {
+        private bool _dead;
+
         public override void Move(string from, string to)
         {
-            if (from.EndsWith(AtomicFile.TempSuffix))
+            if (_dead || from.EndsWith(AtomicFile.TempSuffix))
+            {
+                _dead = true;
                 throw new IOException("power cut");
+            }
             base.Move(from, to);
+        }
+
+        public override void Delete(string path)
+        {
+            if (_dead) throw new IOException("power cut");
+            base.Delete(path);
         }
     }
 
