@@ -69,6 +69,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         IsGameCompleted = true;
         level = dm.data.MergeLevel;
         LevelUp(dm);
+        PayLevel(dm);
         var analytics = FBAManager.Instance;
         analytics?.LogCustomEventNoFunnel("PlayerLevelUp_" + (dm.data.playerLevel + 1).ToString(CultureInfo.InvariantCulture));
         analytics?.LogCustomEvent("Level" + (level + 1).ToString(CultureInfo.InvariantCulture) + "_com", level + 1);
@@ -84,6 +85,17 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         StartCoroutine(SaveData());
         StartCoroutine(OpenPanel());
         if (level == RatingLevel) OpenRatePrompt();
+    }
+
+    /// <summary>
+    /// Everything the level's end gives is written with the step up, before any card or animation:
+    /// a game closed while the card plays comes back with the level done and every reward once.
+    /// </summary>
+    private void PayLevel(DataManager dm)
+    {
+        dm.AddEnergy(EnergyReward);
+        SaveLevelData();
+        complete?.PayReward(level);
     }
 
     private void OpenRatePrompt()
@@ -163,13 +175,10 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
     }
 
-    /// <summary>The level's energy, gems and stars, paid while the panel plays.</summary>
+    /// <summary>The counters refresh while the panel plays; what they show was paid at the level's end.</summary>
     public IEnumerator SaveData()
     {
-        yield return Wait.Seconds(2.25f);
-        Dm?.AddEnergy(EnergyReward);
-        yield return Wait.Seconds(1.35f);
-        SaveLevelData();
+        yield return Wait.Seconds(2.25f + 1.35f);
         Gameplay.GameManager.instance?.UpdateGameCurrency();
     }
 
