@@ -93,6 +93,12 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
     /// </summary>
     private void PayLevel(DataManager dm)
     {
+        // The top bar counts them in later, as the card plays.
+        if (Gameplay.GameManager.instance is { } bar)
+        {
+            bar.energyHeld = EnergyReward;
+            bar.gemsHeld = LevelGems(dm);
+        }
         dm.AddEnergy(EnergyReward);
         SaveLevelData();
         complete?.PayReward(level);
@@ -175,11 +181,21 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
     }
 
-    /// <summary>The counters refresh while the panel plays; what they show was paid at the level's end.</summary>
+    /// <summary>The energy and then the gems show on the top bar while the panel plays; both were paid at the level's end.</summary>
     public IEnumerator SaveData()
     {
-        yield return Wait.Seconds(2.25f + 1.35f);
-        Gameplay.GameManager.instance?.UpdateGameCurrency();
+        yield return Wait.Seconds(2.25f);
+        if (Gameplay.GameManager.instance is { } bar)
+        {
+            bar.energyHeld = 0f;
+            bar.UpdateGameCurrency();
+        }
+        yield return Wait.Seconds(1.35f);
+        if (Gameplay.GameManager.instance is { } board)
+        {
+            board.gemsHeld = 0f;
+            board.UpdateGameCurrency();
+        }
     }
 
     public void SaveLevelData()
@@ -189,6 +205,12 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         if ((uint)level >= (uint)levels.Count) return;
         dm.AddGems(levels[level].m_LevelGems);
         dm.AddStars(levels[level].m_LevelStars);
+    }
+
+    private float LevelGems(DataManager dm)
+    {
+        var levels = dm.makeUpLevels.makeUpLevelData;
+        return (uint)level < (uint)levels.Count ? levels[level].m_LevelGems : 0f;
     }
 
     /// <summary>

@@ -258,6 +258,25 @@ public class CompletePanelTests
         }
     }
 
+    [Fact]
+    public void The_level_ends_energy_and_gems_are_saved_at_once_and_the_top_bar_counts_them_in_as_the_card_plays()
+    {
+        using var game = Start(2);
+        var expected = ServeLast(game);
+        var bar = Simmer.Gameplay.GameManager.instance!;
+        string Shown(List<Text> counter) => counter[0].Value;
+        string Plain(float value) => Simmer.Gameplay.GameManager.Plain(value);
+        var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
+        Assert.Equal((expected.Energy, expected.Gems), (saved.m_energy, saved.m_gems));
+
+        game.Advance(2.0);
+        Assert.Equal((Plain(expected.Energy - LevelCompleteController.EnergyReward), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
+        game.Advance(0.5);
+        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
+        game.Advance(1.3);
+        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems)), (Shown(bar.energyText), Shown(bar.gemText)));
+    }
+
     /// <summary>Serves the last card; answers the balances the level's end must leave.</summary>
     private static Balances ServeLast(GameHarness game)
     {
