@@ -84,18 +84,18 @@ public sealed partial class DataManager
         AddGemsSpent(1);
     }
 
-    /// <summary>A rewarded advert for energy has paid: two energy, saved (and announced) a second later.</summary>
+    /// <summary>A rewarded advert for energy has paid: two energy, saved at once and announced a second later.</summary>
     public void AddEnergyWithReward()
     {
         RaiseEnergyAdvertPaid();
         data.m_energy += 2;
-        StartCoroutine(SaveAfterReward());
+        Save();
+        StartCoroutine(AnnounceAfterReward());
     }
 
-    private IEnumerator SaveAfterReward()
+    private IEnumerator AnnounceAfterReward()
     {
         yield return Wait.Seconds(1f);
-        Save();
         RaiseBalancesChanged();
     }
 

@@ -47,36 +47,47 @@ public sealed class CompletePanel : Component
 
     private static DataManager? Dm => DataManager.instance;
 
-    /// <summary>Fills the panel with the reward of level <paramref name="level"/> and pays it.</summary>
-    public void ShowReward(int level)
+    /// <summary>The level whose reward is paid; the card only shows it from then on.</summary>
+    private int? _paidLevel;
+
+    /// <summary>
+    /// Pays the reward of level <paramref name="level"/> once: the items into the inventory and the
+    /// experience, written at once, so a game closed before the card shows keeps them.
+    /// </summary>
+    public void PayReward(int level)
     {
-        if (Dm is not { } dm) return;
+        if (_paidLevel == level || Dm is not { } dm) return;
+        _paidLevel = level;
         GatherCandidates(dm);
         var reward = LevelReward(dm, level);
         var items = reward?.rewardObjects ?? new List<RewardObjects>();
         TopUp(items, temp, Engine.Random);
+        foreach (var item in items.Take(MaxRewards)) dm.AddToInventory(item.mtype, item.level, false);
+        ItemsDoubleReward = items;
+        dm.data.m_xp += reward?.xpPoint ?? 0;
+        dm.Save();
+    }
+
+    /// <summary>Fills the panel with the reward of level <paramref name="level"/>, paying it first when that has not happened.</summary>
+    public void ShowReward(int level)
+    {
+        if (Dm is not { } dm) return;
+        PayReward(level);
+        var items = ItemsDoubleReward;
         // The badge names the board level just finished.
         if (playerLevel is not null) playerLevel.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
 
         foreach (var picture in rewardImages) picture.GameObject.SetActive(false);
         int shown = Math.Min(MaxRewards, items.Count);
-        for (int i = 0; i < shown; i++)
+        for (int i = 0; i < shown && i < rewardImages.Count; i++)
         {
             var item = items[i];
-            if (i < rewardImages.Count)
-            {
-                var picture = rewardImages[i];
-                picture.GameObject.SetActive(true);
-                if (dm.SearchElementData(item.level, item.mtype) is { } record) picture.Sprite = SpriteCatalog.Shared.Get(record.m_sprite);
-            }
-            dm.AddToInventory(item.mtype, item.level, false);
+            var picture = rewardImages[i];
+            picture.GameObject.SetActive(true);
+            if (dm.SearchElementData(item.level, item.mtype) is { } record) picture.Sprite = SpriteCatalog.Shared.Get(record.m_sprite);
         }
         CentreRow(Math.Min(shown, rewardImages.Count));
         if (rewardCount is not null) rewardCount.Value = "X " + shown.ToString(CultureInfo.InvariantCulture);
-
-        ItemsDoubleReward = items;
-        dm.data.m_xp += reward?.xpPoint ?? 0;
-        dm.Save();
         Gameplay.GameManager.instance?.UpdateGameCurrency();
 
         bool past = dm.data.MergeLevel > 0;
@@ -108,6 +119,8 @@ public sealed class CompletePanel : Component
         if (_doubled) return;
         _doubled = true;
         doubleRewardBtn?.SetActive(false);
+        // Paid as the advert pays out; the card's wait and the flights only show it.
+        CompleteReward();
         StartCoroutine(DoubleAction());
     }
 
@@ -123,9 +136,7 @@ public sealed class CompletePanel : Component
     public IEnumerator DoubleAction()
     {
         yield return Wait.Seconds(1f);
-        CompleteReward();
         FBAManager.Instance?.LogCustomEventNoFunnel("reward2x");
-        Dm?.Save();
         // The card goes away so the doubled items can be seen landing before the way on; the landing
         // runs on the level's controller, which stays up when this card hides.
         if (LevelCompleteController.instance is { } controller)

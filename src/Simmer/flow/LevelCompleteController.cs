@@ -69,6 +69,7 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         IsGameCompleted = true;
         level = dm.data.MergeLevel;
         LevelUp(dm);
+        PayLevel(dm);
         var analytics = FBAManager.Instance;
         analytics?.LogCustomEventNoFunnel("PlayerLevelUp_" + (dm.data.playerLevel + 1).ToString(CultureInfo.InvariantCulture));
         analytics?.LogCustomEvent("Level" + (level + 1).ToString(CultureInfo.InvariantCulture) + "_com", level + 1);
@@ -84,6 +85,23 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         StartCoroutine(SaveData());
         StartCoroutine(OpenPanel());
         if (level == RatingLevel) OpenRatePrompt();
+    }
+
+    /// <summary>
+    /// Everything the level's end gives is written with the step up, before any card or animation:
+    /// a game closed while the card plays comes back with the level done and every reward once.
+    /// </summary>
+    private void PayLevel(DataManager dm)
+    {
+        // The top bar counts them in later, as the card plays.
+        if (Gameplay.GameManager.instance is { } bar)
+        {
+            bar.energyHeld = EnergyReward;
+            bar.gemsHeld = LevelGems(dm);
+        }
+        dm.AddEnergy(EnergyReward);
+        SaveLevelData();
+        complete?.PayReward(level);
     }
 
     private void OpenRatePrompt()
@@ -163,14 +181,21 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
     }
 
-    /// <summary>The level's energy, gems and stars, paid while the panel plays.</summary>
+    /// <summary>The energy and then the gems show on the top bar while the panel plays; both were paid at the level's end.</summary>
     public IEnumerator SaveData()
     {
         yield return Wait.Seconds(2.25f);
-        Dm?.AddEnergy(EnergyReward);
+        if (Gameplay.GameManager.instance is { } bar)
+        {
+            bar.energyHeld = 0f;
+            bar.UpdateGameCurrency();
+        }
         yield return Wait.Seconds(1.35f);
-        SaveLevelData();
-        Gameplay.GameManager.instance?.UpdateGameCurrency();
+        if (Gameplay.GameManager.instance is { } board)
+        {
+            board.gemsHeld = 0f;
+            board.UpdateGameCurrency();
+        }
     }
 
     public void SaveLevelData()
@@ -180,6 +205,12 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         if ((uint)level >= (uint)levels.Count) return;
         dm.AddGems(levels[level].m_LevelGems);
         dm.AddStars(levels[level].m_LevelStars);
+    }
+
+    private float LevelGems(DataManager dm)
+    {
+        var levels = dm.makeUpLevels.makeUpLevelData;
+        return (uint)level < (uint)levels.Count ? levels[level].m_LevelGems : 0f;
     }
 
     /// <summary>

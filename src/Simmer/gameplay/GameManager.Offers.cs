@@ -33,13 +33,14 @@ public partial class GameManager
     {
         if (Data is not { } dm) return;
         dm.data.m_energy += EnergyForAdvert;
+        // Written as the advert pays out; the offer only shows it a second later.
+        dm.Save();
         StartCoroutine(AfterEnergyReward());
     }
 
     private IEnumerator AfterEnergyReward()
     {
         yield return Wait.Seconds(1f);
-        Data?.Save();
         energyAlert?.SetActive(false);
         if (LevelEnergyText is not null && Data is { } dm) LevelEnergyText.Value = Plain(dm.data.m_energy);
         UpdateEnergy();

@@ -57,6 +57,9 @@ public partial class GameManager : SingletonFactory<GameManager>
 
     private float _shownEnergy = float.NaN, _shownCoins = float.NaN, _shownGems = float.NaN;
 
+    /// <summary>Paid and saved already, shown later: the counters leave these out until the card's moment to show them.</summary>
+    public float energyHeld, gemsHeld;
+
     private static DataManager? Data => DataManager.instance;
 
     /// <summary>The data object whose balance changes this bar shows, while the board tree lives.</summary>
@@ -134,7 +137,7 @@ public partial class GameManager : SingletonFactory<GameManager>
     {
         if (Data is not { } dm) return;
         _shownEnergy = dm.data.m_energy;
-        Write(energyText, _shownEnergy);
+        Write(energyText, _shownEnergy - energyHeld);
     }
 
     public void UpdateCoins()
@@ -148,7 +151,7 @@ public partial class GameManager : SingletonFactory<GameManager>
     {
         if (Data is not { } dm) return;
         _shownGems = dm.data.m_gems;
-        Write(gemText, _shownGems);
+        Write(gemText, _shownGems - gemsHeld);
     }
 
     public void UpdateGameCurrency()

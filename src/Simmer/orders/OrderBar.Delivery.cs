@@ -47,13 +47,42 @@ public sealed partial class OrderBar
         Book.Deliver(p, out int refill);
 
         int m = box.myIndex;
+        var rewards = PayRewards(m);
         if (refill >= 0)
         {
-            StartCoroutine(CompletionSequence(m, refill: true, () => box.ImageReplacement(refill), coins));
+            StartCoroutine(CompletionSequence(m, rewards, refill: true, () => box.ImageReplacement(refill), coins));
             box.NextAnimation();
             return;
         }
-        StartCoroutine(CompletionSequence(m, refill: false, null, coins));
+        StartCoroutine(CompletionSequence(m, rewards, refill: false, null, coins));
+    }
+
+    /// <summary>A reward item of a delivered card and where it was put: a tile, or the inventory when none.</summary>
+    private readonly record struct PaidReward(RewardInfo Info, TileElement? Tile);
+
+    /// <summary>
+    /// Puts every reward item of slot <paramref name="m"/> where it goes and writes the save, with the
+    /// card just delivered: a game closed while the pictures fly keeps every item once.
+    /// </summary>
+    private List<PaidReward> PayRewards(int m)
+    {
+        var paid = new List<PaidReward>();
+        if ((uint)m >= (uint)orderSlots.Count) return paid;
+        foreach (var info in orderSlots[m].rewards)
+        {
+            if (!info.m_enabled) continue;
+            var item = _data.SearchElementData(info.level, info.obj);
+            int position = map?.GetEmptyTile() ?? -1;
+            if (map is not null && item is not null && position >= 0 && map.ChangeTileForObjectives(position, item) is { } tile)
+            {
+                paid.Add(new PaidReward(info, tile));
+                continue;
+            }
+            InventoryGameTarget(info.obj, info.level, 0, false, null);
+            paid.Add(new PaidReward(info, null));
+        }
+        if (paid.Count > 0) _data.Save();
+        return paid;
     }
 
     /// <summary>Marks the next card as shown and lets items already on the board reach it.</summary>
@@ -66,19 +95,18 @@ public sealed partial class OrderBar
     /// Sends the slot's reward items to free tiles (the inventory when the board is full), then the
     /// coins to the counter; shrinks the slot and refills or hides it.
     /// </summary>
-    private IEnumerator CompletionSequence(int m, bool refill, Action? end, int coins)
+    private IEnumerator CompletionSequence(int m, List<PaidReward> rewards, bool refill, Action? end, int coins)
     {
         if ((uint)m >= (uint)orderSlots.Count) yield break;
         var slot = orderSlots[m];
         Board.emptyTileBlocker = true;
         float gap = refill ? 0.7f * rewardAnimationDuration : 0.15f;
         bool first = true;
-        foreach (var info in slot.rewards)
+        foreach (var reward in rewards)
         {
-            if (!info.m_enabled) continue;
             if (!first) yield return Wait.Seconds(gap);
             first = false;
-            SendReward(info);
+            SendReward(reward);
         }
         yield return Wait.Seconds(gap);
         CoinFlight(slot, coins);
@@ -105,20 +133,17 @@ public sealed partial class OrderBar
     }
 
     /// <summary>
-    /// A reward item goes at once onto a random free tile, shown when its picture lands there; with the
-    /// board full its picture flies into the inventory button instead and the item is parked on landing.
+    /// A paid reward's picture flies to its tile, whose item shows when it lands, or into the
+    /// inventory button; the item itself is already there.
     /// </summary>
-    private void SendReward(RewardInfo info)
+    private void SendReward(PaidReward reward)
     {
-        var item = _data.SearchElementData(info.level, info.obj);
-        var picture = info.GetComponent<Image>();
+        var info = reward.Info;
+        var picture = info.IsAlive ? info.GetComponent<Image>() : null;
         var from = picture?.RectTransform.ScreenCenter ?? System.Numerics.Vector2.Zero;
-        var sprite = picture?.Sprite ?? (item is null ? null : SpriteCatalog.Shared.Get(item.m_sprite));
-        int position = map?.GetEmptyTile() ?? -1;
-        if (map is not null && item is not null && position >= 0 && map.ChangeTileForObjectives(position, item) is { } tile)
+        var sprite = picture?.Sprite ?? (_data.SearchElementData(info.level, info.obj) is { } item ? SpriteCatalog.Shared.Get(item.m_sprite) : null);
+        if (reward.Tile is { } tile)
         {
-            // Written now: the card was saved as delivered, so a reward item missing from the file would be lost.
-            _data.Save();
             void Show()
             {
                 if (tile.IsAlive && tile.m_isEnabled) map?.UpdateElement(tile);
@@ -128,11 +153,7 @@ public sealed partial class OrderBar
             Show();
             return;
         }
-        var family = info.obj;
-        int level = info.level;
-        void Park() => InventoryGameTarget(family, level, 0, false, null);
-        if (manager is not null) manager.FlyToInventory(from, sprite, rewardAnimationDuration, Park);
-        else Park();
+        manager?.FlyToInventory(from, sprite, rewardAnimationDuration);
     }
 
     /// <summary>The card's coins fly from the card to the coin counter (they were paid at delivery) and the counters refresh.</summary>

@@ -121,4 +121,29 @@ public class OfferTests
         if (gemsOffer) Assert.Equal(!watched, panel.ActiveSelf);
         Assert.Equal(1, game.CountLog(gemsOffer ? "Analytics event OOG_Rewarded" : "Analytics event OOE_Rewarded"));
     }
+
+    [Fact]
+    public void The_offer_adverts_energy_is_kept_by_a_kill_in_the_second_before_the_offer_shows_it()
+    {
+        var game = Start(energy: 0f, gems: 0f);
+        try
+        {
+            game.Ads.Settings.Viewer = AdViewer.WatchesToEnd;
+            Assert.True(game.AdvanceUntilAdReady(AdKind.Rewarded));
+            OpenEnergyOffer(game);
+            float energy = game.Data.data.m_energy;
+            Assert.True(game.Click(ButtonOf(Manager.EnergyAdPanel!, "Watch Advert")));
+            for (int frame = 0; frame < 60 * 60 && game.Data.data.m_energy == energy; frame++) game.RunFrames(1);
+            Assert.Equal(energy + GameManager.EnergyForAdvert, game.Data.data.m_energy);
+            game.Advance(0.5);
+
+            game = game.Restart(graceful: false);
+            game.RunFrames(2);   // the save is read once the launch objects start
+            Assert.Equal(energy + GameManager.EnergyForAdvert, game.Data.data.m_energy);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
 }

@@ -146,7 +146,7 @@ public class BalanceTests
     }
 
     [Fact]
-    public void An_energy_advert_pays_at_once_and_saves_a_second_later()
+    public void An_energy_advert_pays_and_saves_at_once_and_announces_it_a_second_later()
     {
         using var run = new DataRun();
         int adCleared = 0, refreshed = 0;
@@ -155,8 +155,9 @@ public class BalanceTests
         run.Data.BalancesChanged += _ => refreshed++;
         run.Data.AddEnergyWithReward();
         Assert.Equal((12f, 1), (run.Record.m_energy, adCleared));
+        // Written at once: a game killed in that second keeps what the advert paid.
         game.Advance(0.9);
-        Assert.Equal((10f, 0), (run.SavedRecord().m_energy, refreshed));
+        Assert.Equal((12f, 0), (run.SavedRecord().m_energy, refreshed));
         game.Advance(0.2);
         Assert.Equal((12f, 1), (run.SavedRecord().m_energy, refreshed));
     }

@@ -223,6 +223,91 @@ public class CompletePanelTests
         if (!watched) Assert.True(Panel.claimBtn!.ActiveInHierarchy, "the claim stays open after a closed advert");
     }
 
+    /// <summary>
+    /// A kill at moments of the level's end (seconds after the serve, or after the advert paid out):
+    /// the restarted game has the level done and every reward exactly once.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05, false)]   // the step up just written, nothing shown yet
+    [InlineData(1.0, false)]    // the last card's coins flying
+    [InlineData(3.0, false)]    // the energy counted, the gems not yet
+    [InlineData(6.0, false)]    // the card shown
+    [InlineData(0.05, true)]    // the advert paid, the card's wait
+    [InlineData(1.3, true)]     // the doubled items in the air
+    public void A_kill_during_the_level_end_keeps_the_level_done_and_every_reward_once(double seconds, bool doubled)
+    {
+        var game = Start(2);
+        try
+        {
+            var expected = doubled ? DoubleAndWaitForPayout(game) : ServeLast(game);
+            game.Advance(seconds);
+            game = game.Restart(graceful: false);
+            game.RunFrames(2);   // the save is read once the launch objects start
+
+            Assert.Equal(expected, Read(game));
+            Assert.Equal(Level + 1, game.Data.data.MergeLevel);
+            var reward = game.Data.data.targets[Level].levelReward.rewardObjects.Select(r => (r.mtype, r.level)).ToList();
+            Assert.Equal(5, reward.Count);
+            var parked = game.Data.data.inventory.Select(i => (i.mtype, i.level)).ToList();
+            foreach (var item in reward.Distinct())
+                Assert.Equal(reward.Count(r => r == item) * (doubled ? 2 : 1), parked.Count(p => p == item));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
+    public void The_level_ends_energy_and_gems_are_saved_at_once_and_the_top_bar_counts_them_in_as_the_card_plays()
+    {
+        using var game = Start(2);
+        var expected = ServeLast(game);
+        var bar = Simmer.Gameplay.GameManager.instance!;
+        string Shown(List<Text> counter) => counter[0].Value;
+        string Plain(float value) => Simmer.Gameplay.GameManager.Plain(value);
+        var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
+        Assert.Equal((expected.Energy, expected.Gems), (saved.m_energy, saved.m_gems));
+
+        game.Advance(2.0);
+        Assert.Equal((Plain(expected.Energy - LevelCompleteController.EnergyReward), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
+        game.Advance(0.5);
+        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
+        game.Advance(1.3);
+        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems)), (Shown(bar.energyText), Shown(bar.gemText)));
+    }
+
+    /// <summary>Serves the last card; answers the balances the level's end must leave.</summary>
+    private static Balances ServeLast(GameHarness game)
+    {
+        game.Advance(5.5);
+        var before = Read(game);
+        Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
+        return before with
+        {
+            Energy = before.Energy + LevelCompleteController.EnergyReward,
+            Gems = before.Gems + LevelGems,
+            Stars = before.Stars + LevelStars,
+            Coins = before.Coins + 30 + AskedCoins * 2,
+            Xp = before.Xp + AskedXp * 2 + LevelXp,
+            Inventory = before.Inventory + 5,
+            PlayerLevel = before.PlayerLevel + 1,
+        };
+    }
+
+    /// <summary>Finishes the level, watches the doubling advert to its payout; answers the doubled balances.</summary>
+    private static Balances DoubleAndWaitForPayout(GameHarness game)
+    {
+        FinishLevel(game);
+        var shown = Read(game);
+        game.Ads.Settings.Viewer = AdViewer.WatchesToEnd;
+        Assert.True(game.AdvanceUntilAdReady(AdKind.Rewarded));
+        Assert.True(game.Click(ButtonOf(Panel.doubleRewardBtn)));
+        for (int frame = 0; frame < 60 * 60 && Panel.doubleRewardBtn!.ActiveSelf; frame++) game.RunFrames(1);
+        Assert.False(Panel.doubleRewardBtn!.ActiveSelf, "the advert paid out");
+        return shown with { Xp = shown.Xp + LevelXp, Inventory = shown.Inventory + 5 };
+    }
+
     [Theory]
     [InlineData(2, 1, 5)]
     [InlineData(2, 0, 2)]

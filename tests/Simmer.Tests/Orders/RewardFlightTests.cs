@@ -28,11 +28,11 @@ public class RewardFlightTests
     };
 
     /// <summary>The board with the card's item on it and the card complete, ready to serve.</summary>
-    private static GameHarness Ready(bool boardFull)
+    private static GameHarness Ready(bool boardFull, params RewardObjects[] rewards)
     {
         var board = new BoardSetup().Item(10, ObjectType.Bakery, 1);
         if (boardFull) board.FillAllBut(10);
-        var reward = new RewardObjects { mtype = ObjectType.Fruits, level = 0 };
+        var reward = rewards.Length > 0 ? rewards : new[] { new RewardObjects { mtype = ObjectType.Fruits, level = 0 } };
         var game = GameHarness.Start(new HarnessOptions
         {
             Prepare = d =>
@@ -69,8 +69,9 @@ public class RewardFlightTests
         var placed = map.FullTiles.SingleOrDefault(t => t.m_type.m_type == ObjectType.Fruits && t.m_type.level == 0);
         Assert.Equal(boardFull, placed is null);
 
+        // A reward for the inventory is parked at once; only its picture is still on the way.
+        Assert.Equal(boardFull ? 1 : 0, game.Data.data.inventory.Count);
         game.Advance(0.75);
-        Assert.Empty(game.Data.data.inventory);
         if (placed is not null) Assert.False(placed.picture.Enabled);
         Assert.Equal(0f, button.LocalRotation);
 
@@ -94,20 +95,34 @@ public class RewardFlightTests
         Assert.False(controller.emptyTileBlocker);
     }
 
-    [Fact]
-    public void A_reward_still_flying_to_the_inventory_when_the_app_closes_is_parked_all_the_same()
+    /// <summary>
+    /// A kill while a served card's rewards are in the air, to the inventory or to tiles, or not yet
+    /// sent: the restarted game has each of them exactly once.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.3)]    // into the inventory button
+    [InlineData(false, 0.05)]  // the first to its tile, the second not sent yet
+    [InlineData(false, 0.5)]   // both in the air
+    [InlineData(false, 1.5)]   // both landed
+    public void A_kill_while_a_served_cards_rewards_fly_keeps_each_reward_once(bool boardFull, double seconds)
     {
-        var game = Ready(boardFull: true);
+        var rewards = new[] { new RewardObjects { mtype = ObjectType.Fruits, level = 0 }, new RewardObjects { mtype = ObjectType.Meat, level = 0 } };
+        var game = Ready(boardFull, rewards);
         try
         {
             Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
-            game.Advance(0.3);
-            Assert.Empty(game.Data.data.inventory);
-            Assert.Equal(1, Gameplay.GameManager.instance!.GameplayUI!.FlightCount);
-            game = game.Restart();
+            game.Advance(seconds);
+            game = game.Restart(graceful: false);
             game.RunFrames(2);   // the save is read once the launch objects start
-            var parked = Assert.Single(game.Data.data.inventory);
-            Assert.Equal((ObjectType.Fruits, 0), (parked.mtype, parked.level));
+
+            var d = game.Data.data;
+            foreach (var r in rewards)
+            {
+                int onBoard = d.savedObjects.Count(o => o.isEnabled && o.mtype == r.mtype && o.level == r.level);
+                int parked = d.inventory.Count(i => i.mtype == r.mtype && i.level == r.level);
+                Assert.Equal((boardFull ? 0 : 1, boardFull ? 1 : 0), (onBoard, parked));
+            }
+            Assert.True(d.targets[Level].targets[0].isGathered);
         }
         finally
         {
