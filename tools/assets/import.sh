@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
 # Rebuilds the game's pictures, fonts and sounds under assets/ from pinned sources.
 #
-#   tools/assets/import.sh [pictures] [fonts] [sounds] [sheet]     (no argument: all four)
+#   tools/assets/import.sh [pictures] [icon] [fonts] [sounds] [sheet]     (no argument: all five)
 #
 #   pictures  3D emoji from the npm package @lobehub/fluent-emoji-3d (MIT, Microsoft), composed as
 #             tools/assets/emoji-map.tsv says; our own drawings from assets/src (generators, UI,
 #             props); everything 128 px or native size, quantised PNG, nine-slice sidecars
+#   icon      the game's icon from assets/src/icon/simmer.svg at 256, 128, 64, 48 and 32 px
 #   fonts     Fredoka SemiBold and Nunito Bold (OFL 1.1) from the npm packages of Expo's Google
 #             Fonts set, with their licence
 #   sounds    effects and music loops synthesised by tools/SoundForge (our own code)
@@ -127,6 +128,18 @@ do_sounds() {
   dotnet run --project "$ROOT/tools/SoundForge" -c Release -- "$ASSETS"
 }
 
+do_icon() {
+  # Our own drawing only, so it needs no downloads; the window and the desktop entry use these sizes.
+  need rsvg-convert librsvg2-bin; need pngquant pngquant
+  mkdir -p "$ASSETS/icon"
+  local size
+  for size in 256 128 64 48 32; do
+    rsvg-convert -w "$size" -h "$size" "$SRC/icon/simmer.svg" -o "$ASSETS/icon/simmer-$size.png"
+  done
+  optimise "$ASSETS/icon"
+  echo "icon: $(ls "$ASSETS/icon" | tr '\n' ' ')"
+}
+
 do_sheet() {
   [[ -x $IM_MONTAGE ]] || { echo "import: $IM_MONTAGE is missing (apt-get install imagemagick)" >&2; exit 1; }
   local font
@@ -143,13 +156,14 @@ do_sheet() {
 }
 
 steps=("$@")
-[[ ${#steps[@]} -gt 0 ]] || steps=(pictures fonts sounds sheet)
+[[ ${#steps[@]} -gt 0 ]] || steps=(pictures icon fonts sounds sheet)
 for step in "${steps[@]}"; do
   case $step in
     pictures) do_pictures ;;
     fonts) do_fonts ;;
+    icon) do_icon ;;
     sounds) do_sounds ;;
     sheet) do_sheet ;;
-    *) echo "import: unknown step '$step' (pictures, fonts, sounds, sheet)" >&2; exit 2 ;;
+    *) echo "import: unknown step '$step' (pictures, icon, fonts, sounds, sheet)" >&2; exit 2 ;;
   esac
 done

@@ -112,6 +112,7 @@ public sealed class SimmerGame : Game
     {
         _textures = new TextureStore(GraphicsDevice, AssetPaths.Pictures);
         _painter = new DrawListPainter(GraphicsDevice, _textures, _fonts);
+        if (!WindowIcon.Set(Window.Handle, GraphicsDevice, WindowIcon.File)) Log.Info("window icon not set");
         int hz = DisplayRefresh.Of(Window.Handle);
         _pacer = new FramePacer(hz, Stopwatch.Frequency);
         Log.Info(hz > 0 ? $"display refresh {hz} Hz" : "display refresh not known");

@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Adds Simmer to the desktop's application menu for this user, pointing at this folder.
+# Run it again after moving the folder; remove with --remove.
+set -euo pipefail
+here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
+data=${XDG_DATA_HOME:-$HOME/.local/share}
+entry=$data/applications/simmer.desktop
+icons=$data/icons/hicolor
+if [[ ${1:-} == --remove ]]; then
+  rm -f "$entry" "$icons"/*/apps/simmer.png
+  echo "Simmer removed from the application menu."
+  exit 0
+fi
+mkdir -p "$data/applications"
+for size in 256 128 64 48 32; do
+  mkdir -p "$icons/${size}x$size/apps"
+  cp "$here/assets/icon/simmer-$size.png" "$icons/${size}x$size/apps/simmer.png"
+done
+# The folder may hold spaces; the entry quotes the program's path.
+sed -e "s|^Exec=.*|Exec=\"$here/Simmer.Desktop\"|" -e "s|^Icon=.*|Icon=simmer|" -e "/^Version=/a Path=$here" \
+  "$here/simmer.desktop" >"$entry"
+chmod +x "$entry"
+command -v update-desktop-database >/dev/null && update-desktop-database -q "$data/applications" || true
+echo "Simmer is in the application menu ($entry)."
