@@ -34,7 +34,7 @@ cp "$STAGE/assets/icon/simmer-256.png" "$STAGE/simmer.png"
 cp "$ROOT/tools/package/simmer.desktop" "$ROOT/tools/package/INSTALL" "$ROOT/tools/package/install-desktop-entry.sh" "$STAGE/"
 chmod +x "$STAGE/Simmer.Desktop" "$STAGE/install-desktop-entry.sh"
 
-# Same bytes for the same build: fixed owner, order and dates.
+# Fixed owner, order and dates: the tarball carries nothing of the machine it was built on.
 tar --sort=name --owner=0 --group=0 --numeric-owner --mtime='2026-01-01 00:00Z' \
   -C "$DIST/stage" -czf "$TARBALL" simmer
 rm -rf "$DIST/stage"
