@@ -136,6 +136,11 @@ public sealed class Engine : IDisposable
     public void RunFrame(float realDelta, Action? draw = null)
     {
         Current = this;
+        if (IsPaused)
+        {
+            RunPausedFrame(realDelta, draw);
+            return;
+        }
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
         FileWriter.DeliverFailures();
@@ -167,6 +172,22 @@ public sealed class Engine : IDisposable
         Coroutines.RunEndOfFrame();
         Prefs.FlushIfDue(Clock.UnscaledTime);
         Compact();
+    }
+
+    // Paused, game time stands still and only the components that show the pause update; nothing
+    // else hears input, so a press on the paused view acts on nothing.
+    private void RunPausedFrame(float realDelta, Action? draw)
+    {
+        Clock.BeginFrame(realDelta, held: true);
+        Input.BeginFrame();
+        int count = _updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updaters[i];
+            if (c.Started && c.IsActiveAndEnabled && c.RunsWhilePaused) Invoke(c, static x => x.Update());
+        }
+        draw?.Invoke();
+        Prefs.FlushIfDue(Clock.UnscaledTime);
     }
 
     /// <summary>The app goes to the background or comes back.</summary>

@@ -140,8 +140,8 @@ public sealed class SimmerGame : Game
         UpdateLayout();
         float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         FeedInput();
-        // A paused app runs no frames, as on a phone sent to the background; the last picture stays.
-        if (!_engine.IsPaused) _engine.RunFrame(dt, _fillFrame);
+        // A paused engine holds game time and runs only what shows the pause and fades the music.
+        _engine.RunFrame(dt, _fillFrame);
     }
 
     protected override void Draw(GameTime gameTime)

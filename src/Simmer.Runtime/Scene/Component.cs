@@ -46,6 +46,9 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
+
+    /// <summary>Whether Update still runs while the app is paused (what shows the pause, fades the music).</summary>
+    protected internal virtual bool RunsWhilePaused => false;
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }

@@ -43,10 +43,11 @@ public sealed class GameClock
 
     public IWallClock Wall => _wall;
 
-    internal void BeginFrame(float realDelta)
+    /// <param name="held">Game time stands still this frame (the app is paused); real time runs on.</param>
+    internal void BeginFrame(float realDelta, bool held = false)
     {
         UnscaledDeltaTime = realDelta;
-        DeltaTime = realDelta * _timeScale;
+        DeltaTime = held ? 0f : realDelta * _timeScale;
         UnscaledTime += realDelta;
         Time += DeltaTime;
         FrameCount++;

@@ -78,6 +78,7 @@ public static class GameApp
         WireServices();
         Presentation.SystemNotice.Build(engine);
         Door.DoorPanel.Build(engine);
+        Presentation.PauseOverlay.Build(engine);
         return new GameContext(engine, data, content, manager, controller);
     }
 

@@ -18,6 +18,11 @@ public sealed class MusicManagement : Singleton<MusicManagement>
     public AudioClip? GameplaySound;
     public AudioSource? audioSource;
 
+    /// <summary>The music slides out while the window is away and back in after, on real time.</summary>
+    public PauseFade Fade { get; } = new();
+
+    protected override bool RunsWhilePaused => true;
+
     protected override void Awake()
     {
         base.Awake();
@@ -42,6 +47,13 @@ public sealed class MusicManagement : Singleton<MusicManagement>
         player.Clip = MainMenuSound;
         if (MainMenuSound is null) Log.Warning(MissingMusicMessage);
         player.Play();
+    }
+
+    protected override void Update()
+    {
+        if (IsDuplicate || audioSource is not { } player) return;
+        float gain = Fade.Step(Engine.IsPaused, Engine.Clock.UnscaledDeltaTime);
+        if (player.Volume != gain) player.Volume = gain;
     }
 
     public void StopMusic() => audioSource?.Stop();

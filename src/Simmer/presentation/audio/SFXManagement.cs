@@ -51,6 +51,11 @@ public sealed class SFXManagement : Singleton<SFXManagement>
     public AudioSource? audioSource2;
     public AudioSource? audioSourceLoop;
 
+    /// <summary>Sounds still ringing when the window loses focus finish quietly, and come back with it.</summary>
+    public PauseFade Fade { get; } = new(PauseFade.DefaultSeconds / 2f);
+
+    protected override bool RunsWhilePaused => true;
+
     public bool canPlaySuggestion = true;
     public float lowPitchRange = 0.95f;
     public float highPitchRange = 1.05f;
@@ -64,6 +69,20 @@ public sealed class SFXManagement : Singleton<SFXManagement>
         m_Mixer?.SetFloat(SoundParameter, AudioMixer.LinearToDecibels(level));
         canPlaySuggestion = true;
         isPlaying = false;
+    }
+
+    protected override void Update()
+    {
+        if (IsDuplicate) return;
+        float gain = Fade.Step(Engine.IsPaused, Engine.Clock.UnscaledDeltaTime);
+        SetVolume(audioSource, gain);
+        SetVolume(audioSource2, gain);
+        SetVolume(audioSourceLoop, gain);
+    }
+
+    private static void SetVolume(AudioSource? player, float gain)
+    {
+        if (player is not null && player.Volume != gain) player.Volume = gain;
     }
 
     public void PlayUIClickSound() => PlayAudioClip(ClickUISound);
