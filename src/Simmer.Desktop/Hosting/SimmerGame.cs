@@ -52,6 +52,7 @@ public sealed class SimmerGame : Game
     private readonly IReadOnlyList<ScreenArea> _screens;
     private WindowPlacement _windowed;
     private bool _fullscreen;
+    private int _settleFrames;
     private long _frameWorkStart;
     private FramePacer? _pacer;
     private bool _wasPacing;
@@ -152,6 +153,7 @@ public sealed class SimmerGame : Game
             _f11Requested = false;
             ToggleFullscreen();
         }
+        if (_settleFrames > 0) Settle();
         UpdateLayout();
         float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         FeedInput();
@@ -361,8 +363,28 @@ public sealed class SimmerGame : Game
         {
             _resizing = false;
         }
+        _settleFrames = 30;
         UpdateLayout();
         Log.Info(_fullscreen ? $"fullscreen at {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}" : $"windowed at {_windowed.Width}x{_windowed.Height}");
+    }
+
+    /// <summary>
+    /// A window manager that adds or takes away the frame after the window was placed shifts it by the
+    /// title bar's height: a few frames after a change, once the frame is there, the window is placed
+    /// again (and a fullscreen one kept on its screen's corner).
+    /// </summary>
+    private void Settle()
+    {
+        _settleFrames--;
+        var at = Window.Position;
+        if (_fullscreen)
+        {
+            var screen = WindowMemory.ScreenFor(_windowed, _screens);
+            if (at != new Point(screen.X, screen.Y)) Window.Position = new Point(screen.X, screen.Y);
+            return;
+        }
+        if (_settleFrames != 20) return;
+        if (at != new Point(_windowed.X, _windowed.Y)) Window.Position = new Point(_windowed.X, _windowed.Y);
     }
 
     private void ToggleFullscreen()
