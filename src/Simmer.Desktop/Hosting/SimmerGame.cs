@@ -128,6 +128,9 @@ public sealed class SimmerGame : Game
         var drawable = SdlWindowInfo.DrawableSize(Window.Handle);
         var pp = GraphicsDevice.PresentationParameters;
         Log.Info($"window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, drawable {drawable.Width}x{drawable.Height}, back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}");
+        // The view is laid out in the back buffer; a drawable of another size would be drawn blurred or cut.
+        if (drawable.Width > 0 && (drawable.Width != pp.BackBufferWidth || drawable.Height != pp.BackBufferHeight))
+            Log.Warning($"the drawable ({drawable.Width}x{drawable.Height}) differs from the back buffer ({pp.BackBufferWidth}x{pp.BackBufferHeight})");
         if (_options.PaintTest)
         {
             var test = new PaintTest(GraphicsDevice, _textures, _engine.TextMeasurer);
