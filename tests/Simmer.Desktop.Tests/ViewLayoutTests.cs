@@ -40,4 +40,26 @@ public class ViewLayoutTests
     {
         Assert.Equal((w, h), ViewLayout.DefaultWindow(sw, sh));
     }
+
+    [Theory]
+    [InlineData(720, 1480, 1440, 2960, 360, 740, 720, 1480)]   // twice as many pixels as window units
+    [InlineData(1000, 800, 1500, 1200, 1000, 800, 1500, 1200)] // 150 %: the far corner maps to the far corner
+    [InlineData(900, 700, 900, 700, 10, 20, 10, 20)]           // an ordinary screen: unchanged
+    [InlineData(900, 700, 0, 0, 10, 20, 10, 20)]               // drawable not known: unchanged
+    public void A_pointer_in_window_units_lands_on_drawable_pixels(int ww, int wh, int dw, int dh, float x, float y, float ex, float ey)
+    {
+        Assert.Equal((ex, ey), ViewLayout.ToDrawable(x, y, ww, wh, dw, dh));
+    }
+
+    [Fact]
+    public void On_a_high_dpi_screen_the_view_is_laid_out_in_drawable_pixels()
+    {
+        // A 900x700 window drawn at twice the density: the view fills the drawable's height, centred in its width.
+        var view = ViewLayout.Fit(1800, 1400);
+        Assert.Equal((559, 0, 681, 1400), view);
+        // The pointer at the window's centre is the view's centre, within a pixel.
+        var (px, py) = ViewLayout.ToDrawable(450, 350, 900, 700, 1800, 1400);
+        Assert.InRange(px - (view.X + view.Width / 2f), -1f, 1f);
+        Assert.InRange(py - (view.Y + view.Height / 2f), -1f, 1f);
+    }
 }

@@ -29,14 +29,14 @@ public sealed class LaunchOptions
     public const string HelpText =
         Usage + "\n" +
         "  --data-dir DIR     folder for saves and preferences (default: ~/.local/share/simmer)\n" +
-        "  --window WxH       window size in pixels, e.g. 720x1480 (default: 90% of the screen's height)\n" +
-        "  --fullscreen       fill the screen (the view keeps its portrait shape)\n" +
+        "  --window WxH       window size in pixels, e.g. 720x1480 (default: as last time, else 90% of the screen's height)\n" +
+        "  --fullscreen       start fullscreen (the view keeps its portrait shape; F11 switches back)\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG before quitting\n" +
         "  --paint-test       show a fixed test picture instead of the game (a drawing check)\n" +
         "  --verbose          show every line of the log on the console (it always goes to simmer.log)\n" +
         "  --help             show this help\n" +
-        "F12 saves a screenshot into the data folder.";
+        "F11 switches between window and fullscreen; F12 saves a screenshot into the data folder.";
 
     /// <summary>Reads the arguments; answers null and an error message for anything it does not understand.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -48,6 +48,11 @@ public sealed class SimmerGame : Game
     private int _framesDrawn;
     private bool _screenshotSaved;
     private bool _f12Requested;
+    private bool _f11Requested;
+    private readonly IReadOnlyList<ScreenArea> _screens;
+    private WindowPlacement _windowed;
+    private bool _fullscreen;
+    private int _settleFrames;
     private long _frameWorkStart;
     private FramePacer? _pacer;
     private bool _wasPacing;
@@ -75,24 +80,19 @@ public sealed class SimmerGame : Game
         Window.Title = "Simmer";
         Window.AllowUserResizing = true;
 
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        int width, height;
-        if (options.Fullscreen)
+        _screens = SdlWindowInfo.Screens();
+        if (_screens.Count == 0)
         {
-            (width, height) = (display.Width, display.Height);
-            _graphics.IsFullScreen = true;
-            _graphics.HardwareModeSwitch = false;
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _screens = [new ScreenArea(0, 0, display.Width, display.Height)];
         }
-        else if (options.WindowWidth is int w && options.WindowHeight is int h)
-        {
-            (width, height) = (w, h);
-        }
-        else
-        {
-            (width, height) = ViewLayout.DefaultWindow(display.Width, display.Height);
-        }
+        var placement = WindowMemory.Choose(WindowMemory.Recall(engine.Prefs), _screens, options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        _windowed = placement with { Fullscreen = false };
+        _fullscreen = placement.Fullscreen;
+        var (width, height) = _fullscreen ? ScreenSize() : (_windowed.Width, _windowed.Height);
         _graphics.PreferredBackBufferWidth = width;
         _graphics.PreferredBackBufferHeight = height;
+        Window.IsBorderless = _fullscreen;
 
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => _engine.SetPaused(false);
@@ -108,6 +108,15 @@ public sealed class SimmerGame : Game
     /// <summary>Whether the picture asked for with --screenshot was written.</summary>
     public bool ScreenshotSaved => _screenshotSaved;
 
+    /// <summary>Whether the window fills its screen (borderless, at the desktop's resolution).</summary>
+    public bool IsFullscreen => _fullscreen;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        ApplyMode();
+    }
+
     protected override void LoadContent()
     {
         _textures = new TextureStore(GraphicsDevice, AssetPaths.Pictures);
@@ -117,6 +126,12 @@ public sealed class SimmerGame : Game
         _pacer = new FramePacer(hz, Stopwatch.Frequency);
         Log.Info(hz > 0 ? $"display refresh {hz} Hz" : "display refresh not known");
         UpdateLayout();
+        var drawable = SdlWindowInfo.DrawableSize(Window.Handle);
+        var pp = GraphicsDevice.PresentationParameters;
+        Log.Info($"window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, drawable {drawable.Width}x{drawable.Height}, back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}");
+        // The view is laid out in the back buffer; a drawable of another size would be drawn blurred or cut.
+        if (drawable.Width > 0 && (drawable.Width != pp.BackBufferWidth || drawable.Height != pp.BackBufferHeight))
+            Log.Warning($"the drawable ({drawable.Width}x{drawable.Height}) differs from the back buffer ({pp.BackBufferWidth}x{pp.BackBufferHeight})");
         if (_options.PaintTest)
         {
             var test = new PaintTest(GraphicsDevice, _textures, _engine.TextMeasurer);
@@ -137,6 +152,12 @@ public sealed class SimmerGame : Game
             Exit();
             return;
         }
+        if (_f11Requested)
+        {
+            _f11Requested = false;
+            ToggleFullscreen();
+        }
+        if (_settleFrames > 0) Settle();
         UpdateLayout();
         float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         FeedInput();
@@ -217,7 +238,7 @@ public sealed class SimmerGame : Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_resizing || _graphics.IsFullScreen) return;
+        if (_resizing || _fullscreen) return;
         // The client bounds are only trustworthy once a resize has been applied; follow them from here.
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
@@ -250,11 +271,15 @@ public sealed class SimmerGame : Game
     {
         var input = _engine.Input;
         var mouse = Mouse.GetState(Window);
-        bool inside = IsActive && _view.Contains(mouse.X, mouse.Y);
+        // The view is laid out in back-buffer pixels; the pointer comes in window units.
+        var pp = GraphicsDevice.PresentationParameters;
+        var client = Window.ClientBounds;
+        var (mx, my) = ViewLayout.ToDrawable(mouse.X, mouse.Y, client.Width, client.Height, pp.BackBufferWidth, pp.BackBufferHeight);
+        bool inside = IsActive && _view.Contains((int)mx, (int)my);
         bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
         // A press counts only when it starts on the view; once held it follows the pointer anywhere.
         _heldInView = down && (_heldInView || inside);
-        input.SetPointer(new NumVector2(mouse.X - _view.X, mouse.Y - _view.Y), _heldInView, inside);
+        input.SetPointer(new NumVector2(mx - _view.X, my - _view.Y), _heldInView, inside);
 
         int wheel = mouse.ScrollWheelValue;
         if (wheel != _lastWheel)
@@ -278,6 +303,7 @@ public sealed class SimmerGame : Game
                 {
                     input.SetKey(KeyNames.Of(key), true);
                     if (key == Keys.F12) _f12Requested = true;
+                    if (key == Keys.F11) _f11Requested = true;
                 }
             }
         }
@@ -303,8 +329,87 @@ public sealed class SimmerGame : Game
         }
     }
 
+    private (int Width, int Height) ScreenSize()
+    {
+        var s = WindowMemory.ScreenFor(_windowed, _screens);
+        return (s.Width, s.Height);
+    }
+
+    /// <summary>
+    /// Fullscreen is a borderless window the size of its screen rather than the library's fullscreen,
+    /// which needs a window manager to take effect: without one the window stayed at its first size
+    /// while the back buffer took the screen's, and most of the picture fell outside it.
+    /// </summary>
+    private void ApplyMode()
+    {
+        _resizing = true;
+        try
+        {
+            _graphics.IsFullScreen = false;
+            Window.IsBorderless = _fullscreen;
+            if (_fullscreen)
+            {
+                var screen = WindowMemory.ScreenFor(_windowed, _screens);
+                _graphics.PreferredBackBufferWidth = screen.Width;
+                _graphics.PreferredBackBufferHeight = screen.Height;
+                _graphics.ApplyChanges();
+                Window.Position = new Point(screen.X, screen.Y);
+            }
+            else
+            {
+                _graphics.PreferredBackBufferWidth = _windowed.Width;
+                _graphics.PreferredBackBufferHeight = _windowed.Height;
+                _graphics.ApplyChanges();
+                Window.Position = new Point(_windowed.X, _windowed.Y);
+            }
+        }
+        finally
+        {
+            _resizing = false;
+        }
+        _settleFrames = 30;
+        UpdateLayout();
+        Log.Info(_fullscreen ? $"fullscreen at {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}" : $"windowed at {_windowed.Width}x{_windowed.Height}");
+    }
+
+    /// <summary>
+    /// A window manager that adds or takes away the frame after the window was placed shifts it by the
+    /// title bar's height: a few frames after a change, once the frame is there, the window is placed
+    /// again (and a fullscreen one kept on its screen's corner).
+    /// </summary>
+    private void Settle()
+    {
+        _settleFrames--;
+        var at = Window.Position;
+        if (_fullscreen)
+        {
+            var screen = WindowMemory.ScreenFor(_windowed, _screens);
+            if (at != new Point(screen.X, screen.Y)) Window.Position = new Point(screen.X, screen.Y);
+            return;
+        }
+        if (_settleFrames != 20) return;
+        if (at != new Point(_windowed.X, _windowed.Y)) Window.Position = new Point(_windowed.X, _windowed.Y);
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_fullscreen) _windowed = CurrentWindow();
+        _fullscreen = !_fullscreen;
+        ApplyMode();
+    }
+
+    /// <summary>The window as it is now, to come back to after fullscreen and at the next start.</summary>
+    private WindowPlacement CurrentWindow()
+    {
+        var bounds = Window.ClientBounds;
+        var at = Window.Position;
+        return bounds.Width > 0 && bounds.Height > 0 ? new WindowPlacement(at.X, at.Y, bounds.Width, bounds.Height, false) : _windowed;
+    }
+
     private void OnExiting()
     {
+        if (!_fullscreen) _windowed = CurrentWindow();
+        WindowMemory.Remember(_engine.Prefs, _windowed with { Fullscreen = _fullscreen });
         // Closed before the frame count was reached: keep the picture that was asked for.
         if (_options.Screenshot is not null && !_screenshotSaved && _painter is not null)
         {

@@ -43,4 +43,14 @@ public static class ViewLayout
         }
         return (width, height);
     }
+
+    /// <summary>
+    /// A pointer position in window units as a position in drawable pixels: on a high-DPI screen the
+    /// drawable is larger than the window and the view is laid out in the drawable.
+    /// </summary>
+    public static (float X, float Y) ToDrawable(float x, float y, int windowWidth, int windowHeight, int drawableWidth, int drawableHeight)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0 || drawableWidth <= 0 || drawableHeight <= 0) return (x, y);
+        return (x * drawableWidth / windowWidth, y * drawableHeight / windowHeight);
+    }
 }
