@@ -61,12 +61,12 @@ public sealed class LevelSelection : Component
     /// <summary>The level list, scrolled to centre the current level.</summary>
     public ScrollRect? levelScroll;
 
-    private static readonly EngineLocal<LevelSelection> LiveSlot = new();
+    private static readonly LiveSlot<LevelSelection> LiveSlot = new();
 
     /// <summary>The screen on view, or none.</summary>
-    public static LevelSelection? Live => LiveSlot.Value is { IsAlive: true } live ? live : null;
+    public static LevelSelection? Live => LiveSlot.Value;
 
-    protected override void Awake() => LiveSlot.Set(Engine, this);
+    protected override void Awake() => LiveSlot.Take(this);
 
     /// <summary>The classic levels' stored progress: open levels, streak, the chest's cycle.</summary>
     private ClassicProgress? _progress;

@@ -1,4 +1,3 @@
-using Simmer.Runtime;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 
@@ -18,12 +17,12 @@ public sealed class SwitchManager : Component
     /// <summary>What a loaded engine scene becomes when its name is none of the two trees'.</summary>
     public const string UnknownSceneMessage = "No scene is registered under this name: ";
 
-    private static readonly EngineLocal<SwitchManager> Slot = new();
+    private static readonly LiveSlot<SwitchManager> Slot = new();
 
     /// <summary>The switch of this run, or none.</summary>
     public static SwitchManager? instance
     {
-        get => Slot.Value is { IsAlive: true } live ? live : null;
+        get => Slot.Value;
         set => Slot.Value = value;
     }
 
@@ -64,7 +63,7 @@ public sealed class SwitchManager : Component
 
     protected override void Awake()
     {
-        Slot.Set(Engine, this);
+        Slot.Take(this);
         GameObject.KeepAcrossTreeSwitches();
     }
 

@@ -1,4 +1,3 @@
-using Simmer.Runtime;
 using Simmer.Runtime.Scene;
 
 namespace Simmer.Utilities;
@@ -10,12 +9,12 @@ namespace Simmer.Utilities;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static readonly EngineLocal<T> Slot = new();
+    private static readonly LiveSlot<T> Slot = new();
 
     /// <summary>The running engine's object; reads as none once that object has been destroyed.</summary>
     public static T? Instance
     {
-        get => Slot.Value is { IsAlive: true } live ? live : null;
+        get => Slot.Value;
         set => Slot.Value = value;
     }
 
@@ -24,13 +23,12 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected override void Awake()
     {
-        if (Slot.Get(Engine) is { IsAlive: true } other && !ReferenceEquals(other, this))
+        if (!Slot.Claim((T)this))
         {
             IsDuplicate = true;
             GameObject.Destroy();
             return;
         }
-        Slot.Set(Engine, (T)this);
         GameObject.KeepAcrossTreeSwitches();
     }
 }

@@ -1,4 +1,3 @@
-using Simmer.Runtime;
 using Simmer.Runtime.Scene;
 
 namespace Simmer.Utilities;
@@ -10,12 +9,12 @@ namespace Simmer.Utilities;
 /// </summary>
 public abstract class SingletonFactory<T> : Component where T : SingletonFactory<T>
 {
-    private static readonly EngineLocal<T> Slot = new();
+    private static readonly LiveSlot<T> Slot = new();
 
     /// <summary>The running engine's object of the tree, or none.</summary>
     public static T? instance
     {
-        get => Slot.Value is { IsAlive: true } live ? live : null;
+        get => Slot.Value;
         set => Slot.Value = value;
     }
 
@@ -23,12 +22,11 @@ public abstract class SingletonFactory<T> : Component where T : SingletonFactory
 
     protected override void Awake()
     {
-        if (Slot.Get(Engine) is { IsAlive: true } other && !ReferenceEquals(other, this))
+        if (!Slot.Claim((T)this))
         {
             IsDuplicate = true;
             GameObject.Destroy();
             return;
         }
-        Slot.Set(Engine, (T)this);
     }
 }

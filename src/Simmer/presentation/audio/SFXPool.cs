@@ -1,5 +1,4 @@
 using System.Numerics;
-using Simmer.Runtime;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
 
@@ -13,7 +12,7 @@ public sealed class SFXPool : Component
 {
     public const float ReturnSeconds = 1f;
 
-    private static readonly EngineLocal<SFXPool> Slot = new();
+    private static readonly LiveSlot<SFXPool> Slot = new();
 
     /// <summary>Effect templates: each makes one effect object under the given parent.</summary>
     public Func<GameObject, GameObject>? particleSystemPrefab;
@@ -25,13 +24,13 @@ public sealed class SFXPool : Component
     /// <summary>The first pool made, or none once it has gone with its tree.</summary>
     public static SFXPool? instance
     {
-        get => Slot.Value is { IsAlive: true } live ? live : null;
+        get => Slot.Value;
         set => Slot.Value = value;
     }
 
     protected override void Awake()
     {
-        if (Slot.Get(Engine) is not { IsAlive: true }) Slot.Set(Engine, this);
+        Slot.Claim(this);
         if (particleSystemPrefab1 is not { } template) return;
         for (int i = 0; i < poolSize; i++)
         {
