@@ -18,7 +18,7 @@ public sealed partial class DataManager
     /// <summary>Raised when a rewarded advert for energy has paid, before the energy is added.</summary>
     public event Action? EnergyAdvertPaid;
 
-    private void RaiseBalancesChanged()
+    internal void RaiseBalancesChanged()
     {
         var handlers = BalancesChanged;
         if (handlers is null) return;
