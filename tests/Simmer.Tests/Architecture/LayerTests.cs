@@ -21,7 +21,7 @@ public class LayerTests
     [
         "Simmer.Board", "Simmer.Orders", "Simmer.Flow", "Simmer.Gameplay", "Simmer.Menu", "Simmer.Meta",
         "Simmer.Screens", "Simmer.Services", "Simmer.Tutorial", "Simmer.Presentation", "Simmer.Testing",
-        "Simmer.GameContext",
+        "Simmer.Renovation", "Simmer.GameContext",
     ];
 
     /// <summary>What each lower layer may not name: (layer, the namespaces above it).</summary>
@@ -33,6 +33,8 @@ public class LayerTests
         { "Simmer.Services", [.. AboveData.Where(n => n != "Simmer.Services")] },
         // The board hands new items to the orders through its own interfaces, which the board tree wires.
         { "Simmer.Board", ["Simmer.Orders", "Simmer.Flow", "Simmer.Menu", "Simmer.Meta", "Simmer.Screens", "Simmer.Testing"] },
+        // The renovation is told what to show by the café's builder; it knows no board and no tree.
+        { "Simmer.Renovation", ["Simmer.Board", "Simmer.Orders", "Simmer.Flow", "Simmer.Screens", "Simmer.Testing"] },
     };
 
     private static void AssertNone(TestResult result, string what)
