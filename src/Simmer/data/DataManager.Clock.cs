@@ -9,12 +9,27 @@ public sealed partial class DataManager
     /// </summary>
     private void TickEnergyClock()
     {
-        Engine.Prefs.SetString(PrefKeys.EnergyTime, StoredInstant.Encode(Engine.Clock.UtcNow));
+        StampEnergyTime(force: false);
         energyTime -= Engine.Clock.DeltaTime;
         if (energyTime > 0f) return;
         energyTime = EnergyPeriod;
         if (data.m_energy <= EnergyCap - 1f) AddEnergy(1);
         Save();
+    }
+
+    // The second of the last stamp: the moment is written once a second rather than every frame, which
+    // the preference store (flushed at most once a second) would not keep anyway, and a frame at rest
+    // formats no text.
+    private long _energyStampSecond = long.MinValue;
+
+    /// <summary>Stores the moment the energy clock last ran; <paramref name="force"/> on pause and quit.</summary>
+    private void StampEnergyTime(bool force)
+    {
+        var now = Engine.Clock.UtcNow;
+        long second = now.Ticks / TimeSpan.TicksPerSecond;
+        if (!force && second == _energyStampSecond) return;
+        _energyStampSecond = second;
+        Engine.Prefs.SetString(PrefKeys.EnergyTime, StoredInstant.Encode(now));
     }
 
     /// <summary>

@@ -109,12 +109,15 @@ public sealed partial class DataManager : Singleton<DataManager>
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Save();
+        if (!paused) return;
+        StampEnergyTime(force: true);
+        Save();
     }
 
     protected override void OnApplicationQuit()
     {
         var prefs = Engine.Prefs;
+        StampEnergyTime(force: true);
         prefs.SetInt(PrefKeys.TutorialStepMainMenu, 4);
         prefs.SetInt(PrefKeys.CanShowMainMenuTutorial, 1);
         prefs.SetInt(PrefKeys.AdMerge, 0);

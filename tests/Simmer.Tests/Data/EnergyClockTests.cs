@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Testing;
 
 namespace Simmer.Tests.Data;
 
@@ -34,14 +35,23 @@ public class EnergyClockTests
     }
 
     [Fact]
-    public void The_last_moment_is_kept_every_frame_but_reaches_the_disk_at_most_once_a_second()
+    public void The_last_moment_is_kept_to_the_second_reaches_the_disk_at_most_once_a_second_and_exactly_on_pause()
     {
         using var run = new DataRun();
         var game = run.Launch();
         int writesBefore = game.Engine.Prefs.WriteCount;
         game.Advance(10);
-        Assert.Equal(StoredInstant.Encode(game.Clock.UtcNow), game.Engine.Prefs.GetString("energytime"));
+        AssertStampedWithinASecond(game);
         Assert.InRange(game.Engine.Prefs.WriteCount - writesBefore, 9, 11);
+        game.Pause();
+        Assert.Equal(StoredInstant.Encode(game.Clock.UtcNow), game.Engine.Prefs.GetString("energytime"));
+    }
+
+    private static void AssertStampedWithinASecond(GameHarness game)
+    {
+        var stored = StoredInstant.DecodeUtc(game.Engine.Prefs.GetString("energytime"));
+        Assert.NotNull(stored);
+        Assert.InRange((game.Clock.UtcNow - stored!.Value).TotalSeconds, 0, 1);
     }
 
     [Fact]
@@ -54,7 +64,7 @@ public class EnergyClockTests
         game.Resume();
         game.RunFrames(5);
         Assert.Equal(10f, run.Record.m_energy);
-        Assert.Equal(StoredInstant.Encode(game.Clock.UtcNow), game.Engine.Prefs.GetString("energytime"));
+        AssertStampedWithinASecond(game);
     }
 
     [Theory]
