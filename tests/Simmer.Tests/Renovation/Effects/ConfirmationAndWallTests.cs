@@ -69,6 +69,38 @@ public class ConfirmationAndWallTests
     }
 
     [Fact]
+    public void The_grow_reveals_play_only_inside_the_window_and_an_object_shown_outside_it_is_at_full_size()
+    {
+        using var t = new TestEngine();
+        var handler = new GameObject("confirm").AddComponent<ConfirmAnimationEffectHandler>();
+        var panel = new GameObject("badge") { LocalScale = new Vector3(1.5f) };
+        panel.SetActive(false);
+        panel.AddComponent<GrowPopUpEffect>(g => g.delay = 0.1f);
+        var lamp = new GameObject("lamp") { LocalPosition = new Vector3(1f, 2f, 0f) };
+        lamp.SetActive(false);
+        lamp.AddComponent<GrowAndDropEffect>();
+
+        handler.PlayFinalAnimation(0);
+        panel.SetActive(true);
+        lamp.SetActive(true);
+        Assert.Equal(Vector3.Zero, panel.LocalScale);
+        Assert.Equal(2.7f, lamp.LocalPosition.Y, 4);
+        Seconds(t, 1f);
+        Assert.Equal(new Vector3(1.5f), panel.LocalScale);
+        Assert.Equal(new Vector3(1f, 2f, 0f), lamp.LocalPosition);
+
+        // Hidden, the pop-up shrinks to nothing; shown after the window it is there at its size, not stuck at nothing.
+        panel.SetActive(false);
+        lamp.SetActive(false);
+        Assert.Equal(Vector3.Zero, panel.LocalScale);
+        Seconds(t, 6f);
+        panel.SetActive(true);
+        lamp.SetActive(true);
+        Assert.Equal(new Vector3(1.5f), panel.LocalScale);
+        Assert.Equal(new Vector3(1f, 2f, 0f), lamp.LocalPosition);
+    }
+
+    [Fact]
     public void A_second_purchase_restarts_the_window_and_a_handler_destroyed_inside_it_switches_back()
     {
         using var t = new TestEngine();

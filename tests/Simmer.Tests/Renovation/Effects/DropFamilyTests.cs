@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Presentation.Ambient;
 using Simmer.Renovation.Effects;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -87,6 +88,30 @@ public class DropFamilyTests
         Assert.Equal(RestScale, go.LocalScale);
         Assert.True(effect.animator.Enabled);
         Assert.False(effect.IsDropping);
+    }
+
+    [Fact]
+    public void An_idler_held_by_a_drop_stands_still_until_the_landing_then_idles_about_the_rest_place()
+    {
+        using var cafe = new Cafe();
+        var go = new GameObject("waiter") { LocalPosition = Rest };
+        var idler = go.AddComponent<Idler>(i =>
+        {
+            i.shiftEveryMin = 0.05f;
+            i.shiftEveryMax = 0.1f;
+            i.turnChance = 0f;
+        });
+        var drop = go.AddComponent<EnableRenovationEffect>(e => e.animator = idler);
+        Assert.False(idler.Enabled);
+        cafe.Seconds(0.2f);
+        Assert.Equal(Rest.X, go.LocalPosition.X); // falling straight: no idle step mixed in
+        cafe.Seconds(0.6f);
+        Assert.True(idler.Enabled);
+        Assert.False(drop.IsDropping);
+        cafe.Seconds(2f);
+        Assert.InRange(go.LocalPosition.X, Rest.X - idler.shiftRange, Rest.X + idler.shiftRange);
+        Assert.InRange(go.LocalPosition.Y, Rest.Y, Rest.Y + idler.bobHeight + 1e-5f);
+        Assert.NotEqual(Rest, go.LocalPosition);
     }
 
     [Fact]
