@@ -51,6 +51,7 @@ public abstract class RenovationDropEffect : Component
 
     private Vector3 _restScale = Vector3.One;
     private bool _placed;
+    private bool _holding;
     private Sequence? _drop;
     private Sequence? _pulse;
     private Action? _landed;
@@ -79,7 +80,11 @@ public abstract class RenovationDropEffect : Component
     /// <summary>Puts the object above its place (and to the right in the diagonal form) and holds its own motion.</summary>
     protected void Lift(bool diagonal)
     {
-        if (animator is { IsAlive: true }) animator.Enabled = false;
+        if (animator is { IsAlive: true, Enabled: true })
+        {
+            animator.Enabled = false;
+            _holding = true;
+        }
         GameObject.LocalPosition = startPosition + new Vector3(diagonal ? xOffset : 0f, yOffset, 0f);
     }
 
@@ -129,7 +134,7 @@ public abstract class RenovationDropEffect : Component
         StopDrop();
         GameObject.LocalPosition = startPosition;
         GameObject.LocalScale = _restScale;
-        if (animator is { IsAlive: true }) animator.Enabled = true;
+        Release();
     }
 
     protected void SetScale(Vector3 scale) => GameObject.LocalScale = scale;
@@ -140,6 +145,14 @@ public abstract class RenovationDropEffect : Component
         // Land exactly: an eased sum of frame steps may stop a hair off the rest values.
         GameObject.LocalPosition = startPosition;
         GameObject.LocalScale = _restScale;
+        Release();
+    }
+
+    /// <summary>Lets the object's own motion go again, if this effect was the one holding it.</summary>
+    private void Release()
+    {
+        if (!_holding) return;
+        _holding = false;
         if (animator is { IsAlive: true }) animator.Enabled = true;
     }
 }
