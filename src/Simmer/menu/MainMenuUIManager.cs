@@ -4,6 +4,7 @@ using Simmer.Flow;
 using Simmer.Gameplay;
 using Simmer.Presentation.Audio;
 using Simmer.Presentation.Cameras;
+using Simmer.Renovation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Scene;
@@ -24,9 +25,6 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public const float ShopGemScroll = 0.061f;
     public const float ShopEnergyScroll = 0f;
     public const string SecondSessionKey = "secondsession";
-
-    /// <summary>Allows the renovation reveal animations; cleared whenever a menu starts.</summary>
-    public static bool EnableRenovationEffectDelay;
 
     /// <summary>Raised with the new panel on every panel change.</summary>
     public static MainMenuUIPanelChanged PanelChanged => PanelEvents.GetOrCreate(static () => new MainMenuUIPanelChanged());
@@ -72,7 +70,8 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     {
         base.Awake();
         if (IsDuplicate) return;
-        EnableRenovationEffectDelay = false;
+        // The café's objects show in place at a menu start; a purchase allows the delayed drops again.
+        EnableRenovationEffectDelay.canShowAnim = false;
         var dm = DataManager.instance;
         _listened = dm;
         if (dm is not null) dm.BalancesChanged += OnBalancesChanged;
