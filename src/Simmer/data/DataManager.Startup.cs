@@ -41,7 +41,10 @@ public sealed partial class DataManager
             StartCoroutine(MarkOldUserLater());
         }
 
-        if (Load())
+        bool loaded = Load();
+        // Loaded or not, the steps are the designers' with the save's progress on them.
+        ReconcileRenovation();
+        if (loaded)
         {
             Save();
             return;

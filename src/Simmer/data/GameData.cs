@@ -70,4 +70,12 @@ public sealed class GameData
     public List<RemoteTargets> remoteTargets = new();
     public float m_xpFillValue;
     public int storyIndex;
+
+    /// <summary>
+    /// The renovation's progress, one entry per step: <see cref="DataManager.OpenStep"/> for an open
+    /// step, else the variant chosen. Kept here beside the coins so that a purchase is one write; none
+    /// (and not written) until the first step is bought, so a save from before it reads back unchanged.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<int>? renovationProgress;
 }
