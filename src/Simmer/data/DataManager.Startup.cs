@@ -41,14 +41,12 @@ public sealed partial class DataManager
             StartCoroutine(MarkOldUserLater());
         }
 
-        bool loaded = Load();
-        // Loaded or not, the steps are the designers' with the save's progress on them.
-        ReconcileRenovation();
-        if (loaded)
+        if (Load())
         {
             Save();
             return;
         }
+        ReconcileRenovation();
         data.chestTime = Engine.Clock.Now;
         data.isFirstTime = false;
         Save();
@@ -128,6 +126,8 @@ public sealed partial class DataManager
         int units = elapsedSeconds > 0 ? (int)Math.Min(elapsedSeconds / EnergyPeriod, EnergyCap) : 0;
         data = saved;
         PadItemInfo(data);
+        // Before anything saves: a save now would copy the renovation file's progress over the record's.
+        ReconcileRenovation();
 
         if (data.m_energy + units <= EnergyCap) AddEnergy(units);
         else if (data.m_energy < EnergyCap)
