@@ -4,7 +4,8 @@ namespace Simmer.Data;
 
 /// <summary>
 /// The save record: every piece of the player's progress. Fields are in the order the save file
-/// writes them. Lists are never null; a list the file lacks stays empty.
+/// writes them. Lists are never null (except <see cref="renovationProgress"/>, absent until the first
+/// renovation purchase); a list the file lacks stays empty.
 /// </summary>
 public sealed class GameData
 {
