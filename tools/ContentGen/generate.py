@@ -525,14 +525,14 @@ def card_coins(level_data):
 
 
 def renovation(design, texts, levels):
+    # Step k stands beside board level k and costs a share of what that level pays, so the coins
+    # earned by level k always cover steps 1..k.
     tasks = texts["renovation"]
+    assert len(tasks) == len(levels), f"{len(tasks)} renovation tasks for {len(levels)} board levels; one stands beside each"
     share = design["renovationShare"]
-    coins = [card_coins(lv) for lv in levels]
-    replay = sum(coins[REPLAY_FROM:]) / len(coins[REPLAY_FROM:])
     out = []
-    for k, (text, icon) in enumerate(tasks):
-        paid = coins[k] if k < len(coins) else replay
-        price = max(5, int(paid * share) // 5 * 5)
+    for (text, icon), level in zip(tasks, levels):
+        price = max(5, int(card_coins(level) * share) // 5 * 5)
         out.append({"DisplaySpriteIcon": icon, "DisplaceText": text, "StarsRequired": price})
     return {"Objectives": out}
 

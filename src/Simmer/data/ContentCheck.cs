@@ -274,8 +274,8 @@ public sealed partial class ContentCheck
         int boardLevels = _content.InitialSave.targets.Count;
         int tasks = _content.Renovation.Objectives.Count;
         _file = DesignContent.RenovationFile;
-        if (tasks < boardLevels)
-            Fail("$.Objectives", $"{tasks} renovation tasks for {boardLevels} board levels: step k stands beside level k, so every level needs one");
+        if (tasks != boardLevels)
+            Fail("$.Objectives", $"{tasks} renovation tasks for {boardLevels} board levels: step k stands beside level k, so there is exactly one per level");
         for (int i = 0; i < tasks; i++)
         {
             var task = _content.Renovation.Objectives[i];

@@ -188,7 +188,9 @@ internal sealed partial class ContentValidator
         _file = DesignContent.RenovationFile;
         if (renovation.Objectives.Count == 0) Fail("$.Objectives", "there are no renovation tasks");
         for (int i = 0; i < renovation.Objectives.Count; i++)
-            if (renovation.Objectives[i].StarsRequired < 0) Fail($"$.Objectives[{i}].StarsRequired", "must not be negative");
+            // An infinite price could not be written back, and every later save would fail on it.
+            if (!(renovation.Objectives[i].StarsRequired >= 0) || !float.IsFinite(renovation.Objectives[i].StarsRequired))
+                Fail($"$.Objectives[{i}].StarsRequired", "must be a finite number, not negative");
     }
 
     private void CheckDataObject(DataObjectContent o)

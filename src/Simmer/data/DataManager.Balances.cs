@@ -171,10 +171,11 @@ public sealed partial class DataManager
         return true;
     }
 
+    /// <summary>One entry further down the task list, up to the number of tasks; never back.</summary>
     public void LevelUpKitchenLevel()
     {
         int tasks = renovationLevelsData.Objectives.Count;
-        data.KitchenLevel = data.KitchenLevel < tasks ? data.KitchenLevel + 1 : tasks - 1;
+        if (data.KitchenLevel < tasks) data.KitchenLevel++;
         Save();
     }
 

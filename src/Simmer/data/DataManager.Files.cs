@@ -82,7 +82,8 @@ public sealed partial class DataManager
     }
 
     /// <summary>
-    /// Writes the save record, the side-scene levels and the renovation tasks, in that order. A file
+    /// Writes the save record (with its copy of the renovation progress, once it carries one), the
+    /// side-scene levels and the renovation tasks, in that order. A file
     /// whose content has not changed since it was last written is left alone. A write that fails is
     /// logged and tried again at the next save; the previous file stays whole.
     /// </summary>
@@ -91,6 +92,7 @@ public sealed partial class DataManager
         // A write that failed since the last save makes its file count as changed again.
         Writer.DeliverFailures();
         data.chestTime = Engine.Clock.Now;
+        MirrorRenovationProgress();
         Store(SaveSlot, data, SaveJson.GameData);
         Store(LevelSlot, makeUpLevels, SaveJson.MakeUpLevels);
         Store(RenovationSlot, renovationLevelsData, SaveJson.RenovationLevelsData);
@@ -106,7 +108,10 @@ public sealed partial class DataManager
         callback?.Invoke();
     }
 
-    /// <summary>Replaces the renovation tasks from their file when it can be read.</summary>
+    /// <summary>
+    /// Replaces the renovation tasks from their file when it can be read. The start then holds them to
+    /// the designers' tasks and the save record's progress (<see cref="ReconcileRenovation"/>).
+    /// </summary>
     public void LoadKitchenRenovationData()
     {
         if (ReadStored(RenovationSlot, SaveJson.RenovationLevelsData) is { } tasks)

@@ -46,6 +46,7 @@ public sealed partial class DataManager
             Save();
             return;
         }
+        ReconcileRenovation();
         data.chestTime = Engine.Clock.Now;
         data.isFirstTime = false;
         Save();
@@ -125,6 +126,8 @@ public sealed partial class DataManager
         int units = elapsedSeconds > 0 ? (int)Math.Min(elapsedSeconds / EnergyPeriod, EnergyCap) : 0;
         data = saved;
         PadItemInfo(data);
+        // Before anything saves: a save now would copy the renovation file's progress over the record's.
+        ReconcileRenovation();
 
         if (data.m_energy + units <= EnergyCap) AddEnergy(units);
         else if (data.m_energy < EnergyCap)

@@ -81,6 +81,7 @@ public sealed class DesignContent
         dm.PadItemInfo(dm.data);
         dm.m_levelData = LevelSelect;
         dm.targetsData = SideOrders;
+        dm.renovationContent = Renovation;
         dm.renovationLevelsData = Renovation;
         dm.makeUpLevels = SideLevels;
         dm.tutorialTexts = Tutorial;

@@ -4,7 +4,8 @@ namespace Simmer.Data;
 
 /// <summary>
 /// The save record: every piece of the player's progress. Fields are in the order the save file
-/// writes them. Lists are never null; a list the file lacks stays empty.
+/// writes them. Lists are never null (except <see cref="renovationProgress"/>, absent until the first
+/// renovation purchase); a list the file lacks stays empty.
 /// </summary>
 public sealed class GameData
 {
@@ -70,4 +71,12 @@ public sealed class GameData
     public List<RemoteTargets> remoteTargets = new();
     public float m_xpFillValue;
     public int storyIndex;
+
+    /// <summary>
+    /// The renovation's progress, one entry per step: <see cref="DataManager.OpenStep"/> for an open
+    /// step, else the variant chosen. Kept here beside the coins so that a purchase is one write; none
+    /// (and not written) until the first step is bought, so a save from before it reads back unchanged.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<int>? renovationProgress;
 }

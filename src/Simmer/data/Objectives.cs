@@ -8,7 +8,7 @@ public sealed class Objectives
 
     public string DisplaceText = "";
 
-    /// <summary>Price in stars.</summary>
+    /// <summary>Price in coins (the name is older than the currency).</summary>
     public float StarsRequired;
 
     public bool IsCompleted;

@@ -6,6 +6,11 @@ namespace Simmer.Data;
 /// of a step (coins taken and the step marked done in one save). The menu's components only time
 /// and draw what this decides.
 /// </summary>
+/// <remarks>
+/// Steps are bought in order of the badges, but a done step is done wherever the player level is:
+/// <see cref="StateOf"/> answers for every step. <see cref="GameData.KitchenLevel"/> (the task list's
+/// next entry) is kept at the number of leading done steps after every purchase.
+/// </remarks>
 public sealed class RenovationProgress
 {
     /// <summary>Active badges shown at most.</summary>
@@ -20,24 +25,40 @@ public sealed class RenovationProgress
     /// <summary>Number of steps.</summary>
     public int Count => Steps.Count;
 
-    public bool IsDone(int step) => step >= 0 && step < Steps.Count && Steps[step].IsCompleted;
+    public bool IsDone(int step) => (uint)step < (uint)Steps.Count && Steps[step].IsCompleted;
 
-    /// <summary>A step's price in coins; 0 outside the list.</summary>
-    public int Cost(int step) => step >= 0 && step < Steps.Count ? Math.Max(0, (int)Steps[step].StarsRequired) : 0;
+    /// <summary>
+    /// A step's price in coins; 0 outside the list. A price that is negative or not a number costs
+    /// nothing (and never pays anything back); one beyond what a whole number holds is out of reach.
+    /// </summary>
+    public int Cost(int step)
+    {
+        if ((uint)step >= (uint)Steps.Count) return 0;
+        float price = Steps[step].StarsRequired;
+        if (!(price > 0)) return 0;
+        return price >= int.MaxValue ? int.MaxValue : (int)price;
+    }
+
+    /// <summary>The coins cover the price of an open step.</summary>
+    public bool CanBuy(int step) => (uint)step < (uint)Steps.Count && !Steps[step].IsCompleted && _data.data.m_coins >= Cost(step);
 
     /// <summary>The variant a done step shows, held to the variants the scene has (0 when the stored one is outside them).</summary>
     public int VariantOf(int step, int variantCount)
     {
-        if (step < 0 || step >= Steps.Count) return 0;
+        if ((uint)step >= (uint)Steps.Count) return 0;
         int v = Steps[step].SelectedOption;
         return v >= 0 && v < variantCount ? v : 0;
     }
+
+    /// <summary>Whether a step is done and which of <paramref name="variantCount"/> variants it shows; open outside the list.</summary>
+    public RenovationStepState StateOf(int step, int variantCount) =>
+        IsDone(step) ? new RenovationStepState(true, VariantOf(step, variantCount)) : default;
 
     /// <summary>The badges for <paramref name="coins"/>: open steps in order, totals accumulating.</summary>
     public RenovationBadgeLayout LayOutBadges(float coins)
     {
         var badges = new List<RenovationBadge>(MaxActiveBadges + 1);
-        float total = 0;
+        long total = 0;
         int active = 0;
         for (int k = 0; k < Steps.Count && active < MaxActiveBadges; k++)
         {
@@ -54,7 +75,8 @@ public sealed class RenovationProgress
 
     /// <summary>
     /// Where the camera rests between purchases: the first open step up to <paramref name="playerLevel"/>
-    /// whose board level has every card complete, else the last open step up to it; none when all are done.
+    /// whose board level has every card complete, else the last open step up to it; none when all of
+    /// those are done. A player level past the last step counts as the last.
     /// </summary>
     public int? RestStep(int playerLevel)
     {
@@ -70,16 +92,22 @@ public sealed class RenovationProgress
         return rest;
     }
 
-    /// <summary>Buys <paramref name="step"/>: checks it, takes its price in coins and marks it done with variant 0, in one save.</summary>
+    /// <summary>
+    /// Buys <paramref name="step"/>: checks it, takes its price in coins and marks it done with
+    /// variant 0, then saves once: the save record holds both the coins and the progress.
+    /// </summary>
     public RenovationPurchase Buy(int step)
     {
-        if (step < 0 || step >= Steps.Count) return RenovationPurchase.NoSuchStep;
+        if ((uint)step >= (uint)Steps.Count) return RenovationPurchase.NoSuchStep;
         if (Steps[step].IsCompleted) return RenovationPurchase.AlreadyDone;
         int cost = Cost(step);
-        if (_data.data.m_coins < cost) return RenovationPurchase.NotEnoughCoins;
+        // Not "coins < cost": a balance that is not a number covers nothing.
+        if (!(_data.data.m_coins >= cost)) return RenovationPurchase.NotEnoughCoins;
         _data.data.m_coins -= cost;
         Steps[step].IsCompleted = true;
         Steps[step].SelectedOption = 0;
+        _data.data.KitchenLevel = _data.LeadingDoneSteps();
+        _data.KeepRenovationProgressInRecord();
         _data.Save();
         _data.RaiseBalancesChanged();
         return RenovationPurchase.Bought;
@@ -90,10 +118,11 @@ public sealed class RenovationProgress
     {
         if (!IsDone(step) || variant < 0 || variant >= variantCount) return false;
         Steps[step].SelectedOption = variant;
+        _data.KeepRenovationProgressInRecord();
         _data.Save();
         return true;
     }
 
-    /// <summary>Share of the steps done, 0 to 1; 0 when there are none.</summary>
+    /// <summary>Share of the steps done, 0 to 1, as the task list counts them; 0 when there are none.</summary>
     public float Fill => Steps.Count == 0 ? 0f : Math.Clamp(_data.data.KitchenLevel, 0, Steps.Count) / (float)Steps.Count;
 }

@@ -87,6 +87,14 @@ public class ContentCheckFaultTests
             "60 renovation tasks for 100 board levels"
         },
         {
+            "more renovation tasks than board levels", c =>
+            {
+                c.Renovation.Objectives.Add(new Objectives { DisplaceText = "Paint the roof", DisplaySpriteIcon = "icons/paintbrush", StarsRequired = 5 });
+                return "content/renovation.json: $.Objectives";
+            },
+            "101 renovation tasks for 100 board levels"
+        },
+        {
             "two levels of a chain with one picture", c =>
             {
                 Item(c, ObjectType.Bakery, 4).m_sprite = Item(c, ObjectType.Bakery, 3).m_sprite;

@@ -176,7 +176,8 @@ public class BalanceTests
 
     [Theory]
     [InlineData(11, 12)]
-    [InlineData(12, 11)]
+    [InlineData(12, 12)] // at the last task it stays; it never steps back
+    [InlineData(13, 13)]
     [InlineData(0, 1)]
     public void Kitchen_level_steps_forward_within_the_renovation_tasks(int before, int after)
     {

@@ -49,6 +49,7 @@ public class ContentTests
     [InlineData("initial-save.json", "targets", "[]", "$.targets", "no board levels")]
     [InlineData("side-levels.json", "makeUpLevelData.0.objectives.0.m_type", "99", "$.makeUpLevelData[0].objectives[0].m_type", "not an item family")]
     [InlineData("renovation.json", "Objectives", "[]", "$.Objectives", "no renovation tasks")]
+    [InlineData("renovation.json", "Objectives.1.StarsRequired", "1e39", "$.Objectives[1].StarsRequired", "a finite number")]
     [InlineData("data-object.json", "webbedPrice.1", "-5", "$.webbedPrice[1]", "must not be negative")]
     [InlineData("level-select.json", "", null, "", "the file is missing")]
     public void Broken_content_fails_loudly_naming_file_path_and_fault(string file, string at, string? value, string path, string what)

@@ -1,6 +1,5 @@
 using Simmer.Data;
 using Simmer.Presentation;
-using Simmer.Runtime.Storage;
 
 namespace Simmer.Tests.Data;
 
@@ -157,46 +156,6 @@ public class SaveRecoveryTests
         run.Data.Save();
         Assert.DoesNotContain(run.Game!.Logs, l => l.Message.StartsWith("Could not write", StringComparison.Ordinal));
         Assert.Equal(3, SaveJson.Read(File.ReadAllBytes(run.PathOf(renovation)), SaveJson.RenovationLevelsData).Objectives[0].SelectedOption);
-    }
-
-    /// <summary>Drops every change to the disk from its n-th on, as a killed process makes none; reads go on.</summary>
-    private sealed class KillingDisk : DiskFileSystem
-    {
-        public int? ChangesLeft { get; set; }
-        public bool Died { get; private set; }
-
-        private bool Dead()
-        {
-            if (ChangesLeft is not { } left) return false;
-            if (left == 0) Died = true;
-            ChangesLeft = left - 1;
-            return Died;
-        }
-
-        public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
-        {
-            if (!Dead()) base.WriteAllBytes(path, bytes);
-        }
-
-        public override void AppendAllText(string path, string text)
-        {
-            if (!Dead()) base.AppendAllText(path, text);
-        }
-
-        public override void Move(string from, string to)
-        {
-            if (!Dead()) base.Move(from, to);
-        }
-
-        public override void Copy(string from, string to)
-        {
-            if (!Dead()) base.Copy(from, to);
-        }
-
-        public override void Delete(string path)
-        {
-            if (!Dead()) base.Delete(path);
-        }
     }
 
     [Fact]
