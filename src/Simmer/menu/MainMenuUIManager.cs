@@ -25,9 +25,6 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public const float ShopEnergyScroll = 0f;
     public const string SecondSessionKey = "secondsession";
 
-    /// <summary>Allows the renovation reveal animations; cleared whenever a menu starts.</summary>
-    public static bool EnableRenovationEffectDelay;
-
     /// <summary>Raised with the new panel on every panel change.</summary>
     public static MainMenuUIPanelChanged PanelChanged => PanelEvents.GetOrCreate(static () => new MainMenuUIPanelChanged());
 
@@ -72,7 +69,8 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     {
         base.Awake();
         if (IsDuplicate) return;
-        EnableRenovationEffectDelay = false;
+        // The café is restored without its reveal effects; a purchase allows them again.
+        Renovation.Effects.EnableRenovationEffectDelay.canShowAnim = false;
         var dm = DataManager.instance;
         _listened = dm;
         if (dm is not null) dm.BalancesChanged += OnBalancesChanged;
