@@ -54,6 +54,7 @@ public sealed class LevelSelectionItem : Component
     /// <summary>Opens the list over the café: the camera stops and nothing under it takes a tap.</summary>
     public void Open()
     {
+        if (Controller?.IsBusy == true) return;
         UIManager?.OpenRenovationPanel();
         CameraPanBehaviour.CameraMovementStop(true);
         Controller?.starsPanel?.SetActive(false);

@@ -16,6 +16,7 @@ public sealed class RenovationModeUIManager : Component
 {
     public const float CloseDelay = 2.5f;
     public const float FocusSeconds = 1f;
+    public const string Saved = "New look saved!";
 
     public GameObject? ButtonsContainer;
     public Image? FirstButtonImage;
@@ -62,7 +63,7 @@ public sealed class RenovationModeUIManager : Component
 
     public void Open(int step)
     {
-        if (RenovationManager is not { } manager || manager.Progress?.IsDone(step) != true) return;
+        if (RenovationManager is not { } manager || manager.Progress?.IsDone(step) != true || Controller?.IsBusy == true) return;
         Controller?.UIManager?.OpenRenovationPanel();
         CameraPanBehaviour.CameraMovementStop(true);
         Controller?.starsPanel?.SetActive(false);
@@ -119,6 +120,7 @@ public sealed class RenovationModeUIManager : Component
         EnableRenovationEffectDelay.OnHideRenovationColorEffect?.Invoke();
         ButtonsContainer?.SetActive(false);
         if (ConfirmButton is not null) ConfirmButton.Interactable = false;
+        if (Title is not null) Title.Value = Saved;
         StartCoroutine(CloseLater());
     }
 

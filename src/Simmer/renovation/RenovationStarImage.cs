@@ -14,7 +14,10 @@ public sealed class RenovationStarImage : Component
 
     /// <summary>Tints over the pictures, so one picture can serve both looks.</summary>
     public Color activeColor = Color.White;
-    public Color inActiveColor = new(0.62f, 0.62f, 0.64f, 1f);
+    public Color inActiveColor = new(0.78f, 0.76f, 0.74f, 0.9f);
+
+    /// <summary>Shown over the grey picture only (a lock, so the badge reads as out of reach).</summary>
+    public GameObject? inActiveMark;
 
     /// <summary>Where the two pictures come from on first use.</summary>
     public RenovationController? Controller;
@@ -27,6 +30,7 @@ public sealed class RenovationStarImage : Component
         if (img is null) return;
         img.Sprite = activeStar;
         img.Color = activeColor;
+        inActiveMark?.SetActive(false);
     }
 
     public void ShowInActiveStar()
@@ -35,6 +39,7 @@ public sealed class RenovationStarImage : Component
         if (img is null) return;
         img.Sprite = inActiveStar;
         img.Color = inActiveColor;
+        inActiveMark?.SetActive(true);
     }
 
     public Image? GetImage()

@@ -71,8 +71,10 @@ public static class OptionScreenPanel
         var confirm = TextButton(sheet, sprites, "Confirm", "Confirm", "ui/button_green", new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(460, 160), 64,
             () => { controller.PlayClickSound(); uiRef?.ConfirmChange(); });
         var prev = Ui.Button("Previous", sheet, sprites.Get("ui/arrow"), new Vector2(130), new Vector2(-560, 40));
-        prev.GameObject.LocalScale = new Vector3(-1f, 1f, 1f);
+        // The arrow picture points down.
+        prev.GameObject.LocalRotation = -90f;
         var next = Ui.Button("Next", sheet, sprites.Get("ui/arrow"), new Vector2(130), new Vector2(560, 40));
+        next.GameObject.LocalRotation = 90f;
         var close = Ui.Button("Close", sheet, sprites.Get("ui/close"), new Vector2(120), new Vector2(620, 300));
 
         var ui = cover.AddComponent<RenovationModeUIManager>(u =>

@@ -103,7 +103,10 @@ public static class RenovationPanels
         var star = Ui.Image("Star", button, sprites.Get("ui/star"), new Vector2(170), new Vector2(0, 40));
         star.RaycastTarget = false;
         star.PreserveAspect = true;
-        var picture = star.AddComponent<RenovationStarImage>(s => { s.img = star; s.Controller = controller; });
+        var padlock = Ui.Image("Lock", star, sprites.Get("ui/lock"), new Vector2(90), new Vector2(0, -6));
+        padlock.PreserveAspect = true;
+        padlock.RaycastTarget = false;
+        var picture = star.AddComponent<RenovationStarImage>(s => { s.img = star; s.Controller = controller; s.inActiveMark = padlock.GameObject; });
         var pill = Ui.Image("Price", button, sprites.Get("ui/pill"), new Vector2(200, 84), new Vector2(0, -70));
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;

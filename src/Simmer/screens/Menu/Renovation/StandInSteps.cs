@@ -22,7 +22,7 @@ public static class StandInSteps
         var steps = new Step[count];
         for (int k = 0; k < count; k++)
         {
-            var at = new Vector3(-40f + (k % 20) * 4f, 8f - (k / 20 % 5) * 5f, 0f);
+            var at = new Vector3(-40f + (k % 20) * 4f, 9f - (k / 20) * 4.2f, 0f);
             var step = new Step
             {
                 oldItem = new StepLook { item = Block(holder, sprites, $"Step {k + 1} Old", at, Worn, true) },
