@@ -88,6 +88,31 @@ public class RenovationBadgeTests
         Assert.Equal(1, game.CountLog("Analytics event Reno1_st"));
         Assert.Equal(1, game.CountLog("Analytics event Reno1_com"));
         Assert.Equal(0, game.CountLog("Analytics event Reno2_st"));
+
+        // A step done already is never charged again, and the menu does not stay frozen on it.
+        c.ShowRenovationSelectionPanel(0, 40);
+        game.Advance(2.0);
+        Assert.Equal(60f, game.Data.data.m_coins);
+        Assert.False(c.IsBusy);
+        Assert.Equal(MainMenuPanels.MainMenu, MainMenuUIManager.instance!.CurrentPanel);
+    }
+
+    // Seconds after the tap when the app is killed → whether the step (and its price) are kept.
+    [Theory]
+    [InlineData(1.0, false)]
+    [InlineData(3.0, true)]
+    public void A_kill_during_a_purchase_keeps_both_the_coins_taken_and_the_step_or_neither(double killAfter, bool bought)
+    {
+        var game = Start(100, [40, 50, 30]);
+        Assert.True(game.Click(Badge(0)));
+        game.Advance(killAfter);
+        game = game.Restart(graceful: false);
+        using (game)
+        {
+            game.RunFrames(3);
+            Assert.Equal(bought, game.Data.renovationLevelsData.Objectives[0].IsCompleted);
+            Assert.Equal(bought ? 60f : 100f, game.Data.data.m_coins);
+        }
     }
 
     [Fact]
