@@ -160,6 +160,21 @@ public class RenovationBadgeTests
         Assert.False(game.Data.renovationLevelsData.Objectives[0].IsCompleted);
     }
 
+    [Fact]
+    public void An_active_badge_whose_price_was_spent_before_the_tap_turns_grey_and_takes_nothing()
+    {
+        using var game = Start(100, [40, 50, 30]);
+        var c = Controller;
+        game.Data.data.m_coins = 30;
+        Assert.True(game.Click(Badge(0)));
+        game.Advance(0.5);
+        Assert.False(c.IsBusy);
+        Assert.True(c.notEnoughtStarsPopup!.ActiveSelf);
+        Assert.Equal([(0, false)], Shown());
+        Assert.Equal(30f, game.Data.data.m_coins);
+        Assert.Equal(0, game.CountLog("Analytics event Reno1_st"));
+    }
+
     // A confirm with no look chosen stores the second look, held to the looks the step has.
     [Theory]
     [InlineData(5, 3, 1)]
