@@ -87,8 +87,16 @@ public sealed class RenovationController : Component
     /// <summary>Raised after every layout of the badges (the menu's restyle button follows it).</summary>
     public event Action? BadgesLaidOut;
 
+    /// <summary>Raised with a done step whose object the player tapped in the café (the option screen opens on it).</summary>
+    public event Action<int>? RenovatedObjectTapped;
+
+    /// <summary>How far a press may move, in pixels, and still count as a tap rather than a drag of the camera.</summary>
+    public const float TapSlop = 14f;
+
     private RenovationProgress? _progress;
     private bool _busy;
+    private Vector2 _pressAt;
+    private bool _pressOnUi;
 
     public RenovationProgress? Progress => _progress ??= Data is null ? null : new RenovationProgress(Data);
 
@@ -101,6 +109,32 @@ public sealed class RenovationController : Component
         InitializeStars();
         InitializeRenovation();
         selectedOption = NoOption;
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        var ui = Engine.GetSystem<UiSystem>();
+        if (input.Pressed)
+        {
+            _pressAt = input.PointerPosition;
+            _pressOnUi = ui?.PressTakenByUi == true;
+        }
+        if (!input.Released || _pressOnUi || _busy || RenovatedObjectTapped is null) return;
+        if (UIManager?.CurrentPanel != MainMenuPanels.MainMenu || Vector2.Distance(input.PointerPosition, _pressAt) > TapSlop) return;
+        if (Camera.Main is not { } camera || Progress is not { } progress) return;
+        var world = camera.ScreenToWorldPoint(input.PointerPosition);
+        var point = new Vector2(world.X, world.Y);
+        for (int k = renovation.Length - 1; k >= 0; k--)
+        {
+            if (!progress.IsDone(k)) continue;
+            foreach (var look in renovation[k].newItems)
+            {
+                if (look.item is not { ActiveInHierarchy: true } item || item.GetComponentInChildren<SpriteRenderer>() is not { } r || !r.Bounds.Contains(point)) continue;
+                RenovatedObjectTapped(k);
+                return;
+            }
+        }
     }
 
     public void InitializeData()
