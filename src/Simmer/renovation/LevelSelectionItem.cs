@@ -114,14 +114,10 @@ public sealed class LevelSelectionItem : Component
     }
 
     /// <summary>A purchase from the list went through: the other entries wait, the share moves on.</summary>
-    internal void Bought(int step, PopulateContent entry)
+    internal void Bought(PopulateContent entry)
     {
         Busy = true;
-        if (Data is { } dm && dm.data.KitchenLevel == step)
-        {
-            dm.LevelUpKitchenLevel();
-            dm.Save();
-        }
+        if (Data is { } dm) RenovationController.CatchUpKitchenLevel(dm, Progress!);
         if (Controller?.coinFlight is { } flight && Controller.coinCounter is { } counter && entry.StarAmount is { } price)
             flight.PlayConsumeAnimation(counter.ScreenCenter, price.RectTransform.ScreenCenter, entry.AmountOfStarsToAnimate);
         tempVar = Progress!.Fill;

@@ -76,7 +76,7 @@ public sealed class PopulateContent : Component
         var result = progress.Buy(levelNumber);
         if (result == RenovationPurchase.Bought)
         {
-            Owner.Bought(levelNumber, this);
+            Owner.Bought(this);
             StartCoroutine(HandOver());
             return;
         }

@@ -282,7 +282,7 @@ public sealed class RenovationController : Component
             ComeBack(refused: false);
             return;
         }
-        StepKitchenLevel(k);
+        CatchUpKitchenLevel();
         UIManager?.UpdateRenovationStar();
         selectedOption = 0;
         playButton?.SetActive(true);
@@ -295,14 +295,20 @@ public sealed class RenovationController : Component
     /// <summary>The confirmation effects of the café, where the scene has them.</summary>
     public ConfirmAnimationEffectHandler? ConfirmEffects;
 
-    private void StepKitchenLevel(int k)
+    private void CatchUpKitchenLevel()
     {
-        // The task list's share follows the steps done; steps are bought in order.
-        if (Data is { } dm && dm.data.KitchenLevel == k)
-        {
-            dm.LevelUpKitchenLevel();
-            dm.Save();
-        }
+        if (Data is { } dm && Progress is { } progress) CatchUpKitchenLevel(dm, progress);
+    }
+
+    /// <summary>
+    /// Moves the kitchen level (the task list's share) past every step done from where it stands, so
+    /// badges bought out of order still count once the gap before them is bought.
+    /// </summary>
+    public static void CatchUpKitchenLevel(DataManager dm, RenovationProgress progress)
+    {
+        int before = dm.data.KitchenLevel;
+        while (dm.data.KitchenLevel >= 0 && dm.data.KitchenLevel < progress.Count && progress.IsDone(dm.data.KitchenLevel)) dm.LevelUpKitchenLevel();
+        if (dm.data.KitchenLevel != before) dm.Save();
     }
 
     private IEnumerator<object?> Reveal(int k, bool layOutAgain)
@@ -368,7 +374,7 @@ public sealed class RenovationController : Component
                 ComeBack(refused: result == RenovationPurchase.NotEnoughCoins);
                 return;
             }
-            StepKitchenLevel(k);
+            CatchUpKitchenLevel();
         }
         selectedOption = ConfirmedVariant(selectedOption, count);
         progress.ChooseVariant(k, selectedOption, count);

@@ -88,6 +88,7 @@ public class RenovationBadgeTests
         Assert.Equal(1, game.CountLog("Analytics event Reno1_st"));
         Assert.Equal(1, game.CountLog("Analytics event Reno1_com"));
         Assert.Equal(0, game.CountLog("Analytics event Reno2_st"));
+        Assert.Equal(1, game.Data.data.KitchenLevel);
 
         // A step done already is never charged again, and the menu does not stay frozen on it.
         c.ShowRenovationSelectionPanel(0, 40);
@@ -158,6 +159,21 @@ public class RenovationBadgeTests
         Assert.Contains("Play levels to earn coins", c.notEnoughMessage!.Value);
         Assert.Equal(20f, game.Data.data.m_coins);
         Assert.False(game.Data.renovationLevelsData.Objectives[0].IsCompleted);
+    }
+
+    [Fact]
+    public void A_step_bought_out_of_order_counts_towards_the_share_once_the_gap_is_bought()
+    {
+        using var game = Start(200, [40, 50, 30]);
+        var c = Controller;
+        Assert.True(game.Click(Badge(1)));
+        game.Advance(9.0);
+        Assert.Equal(0, game.Data.data.KitchenLevel);
+        Assert.True(game.Click(Badge(0)));
+        game.Advance(9.0);
+        Assert.Equal(2, game.Data.data.KitchenLevel);
+        Assert.Equal(110f, game.Data.data.m_coins);
+        Assert.False(c.IsBusy);
     }
 
     [Fact]
