@@ -81,6 +81,12 @@ public sealed class RenovationController : Component
     public CoinConsumeAnimation? coinFlight;
     public RectTransform? coinCounter;
 
+    /// <summary>The confirmation effects of the café, where the scene has them.</summary>
+    public ConfirmAnimationEffectHandler? ConfirmEffects;
+
+    /// <summary>The burst a step's particles play when the step's own object has none.</summary>
+    public Presentation.Effects.ParticleBurst? revealBurst;
+
     /// <summary>The text of the not-enough card that says what the step costs.</summary>
     public Text? notEnoughMessage;
 
@@ -292,9 +298,6 @@ public sealed class RenovationController : Component
         StartCoroutine(Reveal(k, layOutAgain: true));
     }
 
-    /// <summary>The confirmation effects of the café, where the scene has them.</summary>
-    public ConfirmAnimationEffectHandler? ConfirmEffects;
-
     private void CatchUpKitchenLevel()
     {
         if (Data is { } dm && Progress is { } progress) CatchUpKitchenLevel(dm, progress);
@@ -459,9 +462,6 @@ public sealed class RenovationController : Component
         step.oldItem.item?.SetActive(true);
         foreach (var look in step.newItems) look.item?.SetActive(false);
     }
-
-    /// <summary>The burst a step's particles play when the step's own object has none.</summary>
-    public Presentation.Effects.ParticleBurst? revealBurst;
 
     /// <summary>Shows a step's reveal particles: its own burst, or the shared one where its object stands.</summary>
     public void PlayParticles(Renovation step)
