@@ -49,7 +49,7 @@ public sealed class RenovationModeUIManager : Component
     public void OpenLastDone()
     {
         int last = LastDone();
-        if (last >= 0) Open(last);
+        if (last >= 0) _ = Open(last);
     }
 
     public int LastDone()
@@ -61,9 +61,11 @@ public sealed class RenovationModeUIManager : Component
         return -1;
     }
 
-    public void Open(int step)
+    /// <summary>Opens on a done step the café has; false (and nothing opened) otherwise.</summary>
+    public bool Open(int step)
     {
-        if (RenovationManager is not { } manager || manager.Progress?.IsDone(step) != true || Controller?.IsBusy == true) return;
+        if (RenovationManager is not { } manager || step < 0 || step >= manager.Levels.Count) return false;
+        if (manager.Progress?.IsDone(step) != true || Controller?.IsBusy == true) return false;
         Controller?.UIManager?.OpenRenovationPanel();
         CameraPanBehaviour.CameraMovementStop(true);
         Controller?.starsPanel?.SetActive(false);
@@ -78,6 +80,7 @@ public sealed class RenovationModeUIManager : Component
         Controller?.cameraPanBehaviour?.CameraFocusOnRenovationPoint(level.Focus, level.FocusOrthoSize, null, FocusSeconds);
         if (Title is not null && manager.Data is { } dm && step < dm.renovationLevelsData.Objectives.Count)
             Title.Value = dm.renovationLevelsData.Objectives[step].DisplaceText;
+        return true;
     }
 
     /// <summary>The pictures and the mark of the look buttons for the current step.</summary>
@@ -142,7 +145,7 @@ public sealed class RenovationModeUIManager : Component
             int k = ((manager.CurrentLevel + direction * i) % n + n) % n;
             if (!progress.IsDone(k)) continue;
             RestoreStored();
-            Open(k);
+            _ = Open(k);
             return;
         }
     }

@@ -99,7 +99,7 @@ public static class OptionScreenPanel
 
         var restyle = IconButton(menu.MainPanel, sprites, "Restyle Button", "icons/paintbrush", "Restyle", new Vector2(1f, 0f), new Vector2(-150, 1380),
             () => { controller.PlayClickSound(); ui.OpenLastDone(); });
-        controller.RenovatedObjectTapped += step => { controller.PlayClickSound(); ui.Open(step); };
+        controller.RenovatedObjectTapped += step => { controller.PlayClickSound(); _ = ui.Open(step); };
         controller.BadgesLaidOut += () => restyle.GameObject.SetActive(ui.LastDone() >= 0);
         cover.GameObject.SetActive(false);
         return ui;

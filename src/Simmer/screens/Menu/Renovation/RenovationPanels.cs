@@ -85,7 +85,10 @@ public static class RenovationPanels
         tasks.HandedOver += step =>
         {
             EnableRenovationEffectDelay.canShowAnim = true;
-            options.Open(step);
+            if (options.Open(step)) return;
+            // A step the café has no object for: the menu comes back rather than stay covered.
+            menu.UIManager.ClosePanel();
+            controller.InitializeStars();
         };
         popup.SetAsLastSibling();
         flightLayer.GameObject.SetAsLastSibling();
