@@ -87,6 +87,9 @@ public sealed class RenovationController : Component
     /// <summary>The burst a step's particles play when the step's own object has none.</summary>
     public Presentation.Effects.ParticleBurst? revealBurst;
 
+    /// <summary>A clear cover over the menu, shown while a purchase runs.</summary>
+    public GameObject? inputBlocker;
+
     /// <summary>The text of the not-enough card that says what the step costs.</summary>
     public Text? notEnoughMessage;
 
@@ -101,6 +104,16 @@ public sealed class RenovationController : Component
 
     private RenovationProgress? _progress;
     private bool _busy;
+
+    private bool Busy
+    {
+        set
+        {
+            _busy = value;
+            // While a purchase runs nothing else on the menu takes a tap.
+            inputBlocker?.SetActive(value);
+        }
+    }
     private Vector2 _pressAt;
     private bool _pressOnUi;
 
@@ -203,7 +216,7 @@ public sealed class RenovationController : Component
         int price = progress.Cost(k);
         if (star.canShowRenovationSelection && Data.data.m_coins >= price)
         {
-            _busy = true;
+            Busy = true;
             StartCoroutine(BadgePurchase(star, k, price));
             return;
         }
@@ -214,9 +227,9 @@ public sealed class RenovationController : Component
     {
         // The price may have moved out of reach since the layout: the badge turns grey before it squashes.
         if (star.canShowRenovationSelection) InitializeStars();
-        _busy = true;
+        Busy = true;
         yield return Squash(star.GameObject).Done();
-        _busy = false;
+        Busy = false;
         ShowNotEnoughStars(price);
     }
 
@@ -247,7 +260,7 @@ public sealed class RenovationController : Component
     /// <summary>Starts renovating step <paramref name="value"/>: the camera flies to it and the step is paid and applied there.</summary>
     public void ShowRenovationSelectionPanel(int value, int starCost)
     {
-        _busy = true;
+        Busy = true;
         EnableRenovationEffectDelay.canShowAnim = true;
         cost = starCost;
         renovationLevelIndex = value;
@@ -316,7 +329,7 @@ public sealed class RenovationController : Component
 
     private IEnumerator<object?> Reveal(int k, bool layOutAgain)
     {
-        _busy = true;
+        Busy = true;
         yield return Wait.Seconds(RevealDelay);
         if (k >= 0 && k < renovation.Length)
         {
@@ -332,7 +345,7 @@ public sealed class RenovationController : Component
         UIManager?.ClosePanel();
         currentRenovation = -1;
         if (layOutAgain) InitializeStars();
-        _busy = false;
+        Busy = false;
     }
 
     private void ComeBack(bool refused)
@@ -342,7 +355,7 @@ public sealed class RenovationController : Component
         currentRenovation = -1;
         UIManager?.ClosePanel();
         InitializeStars(ReturnSeconds);
-        _busy = false;
+        Busy = false;
         if (refused) ShowNotEnoughStars(cost);
     }
 
@@ -383,7 +396,7 @@ public sealed class RenovationController : Component
         progress.ChooseVariant(k, selectedOption, count);
         UIManager?.UpdateRenovationStar();
         Analytics?.LogCustomEventNoFunnel("Reno" + Plain(renovationLevelIndex + 1) + "_com");
-        _busy = true;
+        Busy = true;
         StartCoroutine(Reveal(k, layOutAgain: false));
     }
 

@@ -67,6 +67,8 @@ public class RenovationBadgeTests
         game.Click(first);
         game.Click(second);
         Assert.True(c.IsBusy);
+        // Nor does anything else on the menu while the coins fly.
+        Assert.False(game.Click(MainMenuUIManager.instance!.MainMenuPanel!.GetComponentsInChildren<Button>().First(b => b.Name == "Settings Button")));
 
         // The camera reaches the step, and the step is paid there, at once, in one go.
         game.Advance(3.0);

@@ -46,6 +46,11 @@ public static class RenovationPanels
         var burstObject = new GameObject("Reveal Burst", menu.Root);
         var burst = burstObject.AddComponent<ParticleBurst>(b => b.Layers = BurstStyles.Revive());
 
+        var blocker = Ui.Image("Purchase Cover", canvas, null, Vector2.Zero);
+        blocker.RectTransform.Stretch();
+        blocker.Color = new Runtime.Maths.Color(0f, 0f, 0f, 0f);
+        blocker.GameObject.SetActive(false);
+
         RenovationController? controllerRef = null;
         var selection = BuildSelectionPanel(canvas, sprites, () => controllerRef, out var image1, out var image2);
         var (popup, message) = NotEnoughCard.Build(canvas, "Not Enough Coins", () => { controllerRef?.PlayClickSound(); controllerRef?.HideNotEnoughStars(); });
@@ -72,6 +77,7 @@ public static class RenovationPanels
             c.coinFlight = flight;
             c.coinCounter = menu.CoinCounter;
             c.revealBurst = burst;
+            c.inputBlocker = blocker.GameObject;
             c.ConfirmEffects = menu.Root.GetComponentInChildren<ConfirmAnimationEffectHandler>(includeInactive: true);
         });
         controllerRef = controller;
