@@ -80,6 +80,20 @@ public static class MenuTree
             m.cameraPan = pan;
         });
         root.AddComponent<MainMenuManager>(m => m.volumeControl = engine.Audio.Mixer);
+
+        // The renovation over the café's steps: badges, purchase, task list and option screen.
+        var steps = Renovation.StandInSteps.Build(root, sprites, context.Data.renovationLevelsData.Objectives.Count);
+        Renovation.RenovationPanels.Build(context, new Renovation.RenovationPanels.MenuParts
+        {
+            Root = root,
+            RenovationRoot = renovation,
+            MainPanel = main.GetComponent<RectTransform>()!,
+            Camera = pan,
+            UIManager = manager,
+            PlayButton = main.FindDescendant("Play"),
+            CoinCounter = topBar.FindDescendant("Coins")?.FindDescendant("Icon")?.GetComponent<RectTransform>(),
+        }, steps);
+
         root.AddComponent<Intro>(i => { i.mainCam = cameraObject; i.story = story; i.UIManager = manager; });
         if (ui.PlayLevel is { } playLevel && DataManager.instance is { } dm) playLevel.Value = "Level " + (dm.data.MergeLevel + 1);
         return root;
