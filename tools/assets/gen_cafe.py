@@ -7,7 +7,9 @@ emoji turned in hue) and NAME_old, the worn look made from NAME_0: dull and dark
 specks and chipped at its edges. A static piece becomes NAME. Every random draw is seeded by the
 name, so the same sources give the same files.
 
-usage: gen_cafe.py SRC_DIR EMOJI_ASSETS WORK_DIR OUT_DIR
+A "pic:KEY" source is one of the game's own pictures (a generator level), given only its worn look.
+
+usage: gen_cafe.py SRC_DIR EMOJI_ASSETS WORK_DIR OUT_DIR PICTURES_DIR
 """
 import hashlib
 import os
@@ -49,9 +51,9 @@ def worn(fresh, out, name, w, h):
 
 
 def main():
-    if len(sys.argv) != 5:
+    if len(sys.argv) != 6:
         sys.exit(__doc__)
-    src, emoji, work, out = sys.argv[1:]
+    src, emoji, work, out, pictures = sys.argv[1:]
     sys.path.insert(0, src)
     import draw  # noqa: E402  (the drawings live beside their list)
     os.makedirs(work, exist_ok=True)
@@ -78,6 +80,8 @@ def main():
                 with open(svg, "w", encoding="utf-8") as s:
                     s.write(d.svg())
                 subprocess.run(["rsvg-convert", "-w", str(w), "-h", str(h), svg, "-o", png], check=True)
+            elif kind == "pic":
+                run(os.path.join(pictures, what + ".png"), "-resize", f"{w}x{h}", "-strip", png)
             else:
                 turn = 0 if look == "-" else float(look)
                 run(os.path.join(emoji, what + ".webp"), "-resize", f"{w}x{h}", "-modulate", f"100,100,{100 + turn * 100 / 180:.1f}",

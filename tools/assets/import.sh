@@ -94,7 +94,7 @@ do_pictures() {
   cp "$SRC"/ui/*.svg "$work/ui/"
   python3 "$TOOLS/render.py" "$work/ui" "$stage/ui"
 
-  cafe_pictures "$emoji" "$stage/cafe"
+  cafe_pictures "$emoji" "$stage/cafe" "$stage"
 
   # Emoji pictures last: some recipes badge a generator drawing.
   python3 "$TOOLS/compose.py" "$TOOLS/emoji-map.tsv" "$emoji/assets" "$SRC/props" "$stage" "$work/emoji"
@@ -105,9 +105,10 @@ do_pictures() {
   echo "pictures: $(find "$ASSETS/pictures" -name '*.png' | wc -l) files, $(du -sh "$ASSETS/pictures" | cut -f1)"
 }
 
-# cafe_pictures EMOJI_DIR OUT: the menu's café, each step's piece in its fresh looks and worn.
+# cafe_pictures EMOJI_DIR OUT PICTURES: the menu's café, each step's piece in its fresh looks and
+# worn (PICTURES holds the generator drawings some worn looks start from).
 cafe_pictures() {
-  python3 "$TOOLS/gen_cafe.py" "$SRC/cafe" "$1/assets" "$CACHE/work/cafe" "$2"
+  python3 "$TOOLS/gen_cafe.py" "$SRC/cafe" "$1/assets" "$CACHE/work/cafe" "$2" "$3"
 }
 
 do_cafe() {
@@ -116,7 +117,7 @@ do_cafe() {
   local emoji
   emoji=$(fetch "$EMOJI_PKG" "$EMOJI_SHA")
   rm -rf "$CACHE/work/cafe" "$CACHE/stage-cafe"
-  cafe_pictures "$emoji" "$CACHE/stage-cafe"
+  cafe_pictures "$emoji" "$CACHE/stage-cafe" "$ASSETS/pictures"
   optimise "$CACHE/stage-cafe"
   rm -rf "$ASSETS/pictures/cafe"
   mv "$CACHE/stage-cafe" "$ASSETS/pictures/cafe"

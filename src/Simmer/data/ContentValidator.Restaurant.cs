@@ -15,10 +15,11 @@ internal sealed partial class ContentValidator
 
         for (int i = 0; i < cafe.layers.Count; i++) Piece(cafe.layers[i], $"$.layers[{i}]");
 
-        if (cafe.steps.Count != BoardLevels)
-            Fail("$.steps", $"there are {cafe.steps.Count} steps; one stands beside each of the {BoardLevels} board levels");
-        if (tasks < cafe.steps.Count)
-            Fail("$.steps", $"there are {cafe.steps.Count} steps but only {tasks} renovation tasks in content/{DesignContent.RenovationFile}");
+        // One step per task, and a step stands beside each board level: tasks past the last level have none.
+        int wanted = Math.Min(tasks, BoardLevels);
+        if (cafe.steps.Count != wanted)
+            Fail("$.steps", $"there are {cafe.steps.Count} steps for {tasks} tasks in content/{DesignContent.RenovationFile}; " +
+                $"each task up to board level {BoardLevels} has one step, so {wanted} are wanted");
         for (int k = 0; k < cafe.steps.Count; k++)
         {
             var step = cafe.steps[k];

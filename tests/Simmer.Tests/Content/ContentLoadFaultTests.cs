@@ -145,7 +145,7 @@ public class ContentLoadFaultTests
                 steps.RemoveAt(steps.Count - 1);
                 return "$.steps";
             },
-            "there are 99 steps; one stands beside each of the 100 board levels"
+            "there are 99 steps for"
         },
         {
             "a café step out of its task's place", DesignContent.RestaurantFile, root =>
