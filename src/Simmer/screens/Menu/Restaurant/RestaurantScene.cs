@@ -107,7 +107,7 @@ public static class RestaurantScene
             "Landing" => BurstStyles.Landing(),
             _ => BurstStyles.Revive(),
         };
-        burst = new GameObject(style, parent).AddComponent<ParticleBurst>(b => { b.Layers = layers; b.Instances = 2; });
+        burst = new GameObject(style, parent).AddComponent<ParticleBurst>(b => { b.Layers = layers; b.Instances = 1; });
         made[style] = burst;
         return burst;
     }
