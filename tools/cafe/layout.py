@@ -32,6 +32,7 @@ layers = [
     piece("Kitchen Wall", C + "panel", 51, 9, 26, 30, -95, color="#E6F1EC"),
     piece("Dining Window", C + "room_window", -2, 7, 8, 0, -70),
     piece("Kitchen Window", C + "room_window", 53, 7, 6.5, 0, -70),
+    piece("Skirting", C + "beam", 26, -6.1, 76, 0.9, -74, color="#B88A66"),
     piece("Ceiling Beam", C + "beam", 26, 14.2, 76, 2, -4),
     piece("Post", C + "beam", 18, 7, 30, 1.2, -65, rotation=90),
     piece("Post", C + "beam", 38, 7, 30, 1.2, -65, rotation=90),

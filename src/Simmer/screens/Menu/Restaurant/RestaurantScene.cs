@@ -69,7 +69,11 @@ public static class RestaurantScene
                 cost = k < tasks.Count ? (int)tasks[k].StarsRequired : 0,
             };
         }
-        return new RestaurantSceneResult { Root = root, Steps = steps, Camera = content.camera, Ambient = content.ambient };
+        return new RestaurantSceneResult
+        {
+            Root = root, Steps = steps, Camera = content.camera, Ambient = content.ambient,
+            Reveals = content.steps.Select(s => s.reveal).ToArray(),
+        };
     }
 
     /// <summary>The looks stored as chosen for the done steps; open steps show their worn object.</summary>

@@ -15,6 +15,9 @@ public sealed class RestaurantSceneResult
     /// <summary>The spots the café's life uses (steam, idlers, the drag hint).</summary>
     public required RestaurantAmbient Ambient { get; init; }
 
+    /// <summary>Per step, the name of the reveal its new object plays ("drop", "wallFade", …).</summary>
+    public required string[] Reveals { get; init; }
+
     /// <summary>Puts the menu camera at the café's home with its zoom and pan limits; call before it starts.</summary>
     public void ApplyCamera(CameraPanBehaviour pan)
     {
