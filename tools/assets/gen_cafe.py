@@ -4,7 +4,7 @@ our drawings in draw.py, or a 3D emoji), its size and its looks.
 
 A step's piece becomes NAME_0, NAME_1, ... (the fresh looks: the drawing in each colour, or the
 emoji turned in hue) and NAME_old, the worn look made from NAME_0: dull and darker, dusted with
-specks and chipped at its edges. A static piece becomes NAME. Every random draw is seeded by the
+flecks and chipped at its edges. A static piece becomes NAME. Every random draw is seeded by the
 name, so the same sources give the same files.
 
 A "pic:KEY" source is one of the game's own pictures (a generator level), given only its worn look.
@@ -39,7 +39,7 @@ def worn(fresh, out, name, w, h):
         "+channel", "-resize", "7%", "-resize", size + "!", "-threshold", "68%", tmp + "-blob.png")
     run(tmp + "-rim.png", tmp + "-blob.png", "-compose", "Multiply", "-composite", "-negate",
         tmp + "-a.png", "-compose", "Multiply", "-composite", tmp + "-a2.png")
-    # Dust: sparse brown specks and a grey film over the dulled picture.
+    # Dust: sparse brown flecks and a grey film over the dulled picture.
     run("-size", size, "xc:gray50", "-seed", seed(name, "dust"), "+noise", "Random", "-channel", "R", "-separate",
         "+channel", "-threshold", "97.5%", "-background", "#5B4A38", "-alpha", "shape", "-channel", "A", "-evaluate", "multiply", "0.6", "+channel",
         tmp + "-dust.png")
