@@ -1,11 +1,14 @@
 #!/usr/bin/env bash
 # Rebuilds the game's pictures, fonts and sounds under assets/ from pinned sources.
 #
-#   tools/assets/import.sh [pictures] [icon] [fonts] [sounds] [sheet]     (no argument: all five)
+#   tools/assets/import.sh [pictures] [cafe] [icon] [fonts] [sounds] [sheet]     (no argument: all but cafe,
+#                                                                              which pictures includes)
 #
 #   pictures  3D emoji from the npm package @lobehub/fluent-emoji-3d (MIT, Microsoft), composed as
 #             tools/assets/emoji-map.tsv says; our own drawings from assets/src (generators, UI,
 #             props); everything 128 px or native size, quantised PNG, nine-slice sidecars
+#   cafe      only the menu's café (assets/src/cafe: drawings in draw.py, pieces in pieces.tsv), also
+#             part of pictures
 #   icon      the game's icon from assets/src/icon/simmer.svg at 256, 128, 64, 48 and 32 px
 #   fonts     Fredoka SemiBold and Nunito Bold (OFL 1.1) from the npm packages of Expo's Google
 #             Fonts set, with their licence
@@ -91,6 +94,8 @@ do_pictures() {
   cp "$SRC"/ui/*.svg "$work/ui/"
   python3 "$TOOLS/render.py" "$work/ui" "$stage/ui"
 
+  cafe_pictures "$emoji" "$stage/cafe" "$stage"
+
   # Emoji pictures last: some recipes badge a generator drawing.
   python3 "$TOOLS/compose.py" "$TOOLS/emoji-map.tsv" "$emoji/assets" "$SRC/props" "$stage" "$work/emoji"
 
@@ -98,6 +103,24 @@ do_pictures() {
   rm -rf "$ASSETS/pictures"
   mv "$stage" "$ASSETS/pictures"
   echo "pictures: $(find "$ASSETS/pictures" -name '*.png' | wc -l) files, $(du -sh "$ASSETS/pictures" | cut -f1)"
+}
+
+# cafe_pictures EMOJI_DIR OUT PICTURES: the menu's café, each step's piece in its fresh looks and
+# worn (PICTURES holds the generator drawings some worn looks start from).
+cafe_pictures() {
+  python3 "$TOOLS/gen_cafe.py" "$SRC/cafe" "$1/assets" "$CACHE/work/cafe" "$2" "$3"
+}
+
+do_cafe() {
+  # The café alone, without rebuilding every other picture.
+  need python3 python3; need rsvg-convert librsvg2-bin; need pngquant pngquant
+  local emoji
+  emoji=$(fetch "$EMOJI_PKG" "$EMOJI_SHA")
+  rm -rf "$CACHE/work/cafe" "$CACHE/stage-cafe"
+  cafe_pictures "$emoji" "$CACHE/stage-cafe" "$ASSETS/pictures"
+  optimise "$CACHE/stage-cafe"
+  rm -rf "$ASSETS/pictures/cafe"
+  mv "$CACHE/stage-cafe" "$ASSETS/pictures/cafe"
 }
 
 do_fonts() {
@@ -145,7 +168,7 @@ do_sheet() {
   local font
   font="$(fetch "$NUNITO_PKG" "$NUNITO_SHA")/700Bold/Nunito_700Bold.ttf"
   local group files
-  for group in items generators chests currency portraits icons ui; do
+  for group in items generators chests currency portraits icons ui cafe; do
     files=$(find "$ASSETS/pictures/$group" -name '*.png' | sort -V)
     [[ -n $files ]] || continue
     # shellcheck disable=SC2086
@@ -160,10 +183,11 @@ steps=("$@")
 for step in "${steps[@]}"; do
   case $step in
     pictures) do_pictures ;;
+    cafe) do_cafe ;;
     fonts) do_fonts ;;
     icon) do_icon ;;
     sounds) do_sounds ;;
     sheet) do_sheet ;;
-    *) echo "import: unknown step '$step' (pictures, icon, fonts, sounds, sheet)" >&2; exit 2 ;;
+    *) echo "import: unknown step '$step' (pictures, cafe, icon, fonts, sounds, sheet)" >&2; exit 2 ;;
   esac
 done

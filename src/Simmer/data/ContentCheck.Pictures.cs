@@ -67,6 +67,16 @@ public sealed partial class ContentCheck
                 Key(DesignContent.StoryFile, at + ".characterRight.sprite", x.characterRight.sprite);
             }
 
+        var cafe = _content.Restaurant;
+        const string cafeFile = DesignContent.RestaurantFile;
+        for (int i = 0; i < cafe.layers.Count; i++) Key(cafeFile, $"$.layers[{i}].picture", cafe.layers[i].picture);
+        for (int k = 0; k < cafe.steps.Count; k++)
+        {
+            Key(cafeFile, $"$.steps[{k}].old.picture", cafe.steps[k].old.picture);
+            for (int v = 0; v < cafe.steps[k].variants.Count; v++) Key(cafeFile, $"$.steps[{k}].variants[{v}]", cafe.steps[k].variants[v]);
+        }
+        for (int i = 0; i < cafe.ambient.idlers.Count; i++) Key(cafeFile, $"$.ambient.idlers[{i}].picture", cafe.ambient.idlers[i].picture);
+
         _report.Pictures = keys.Count;
     }
 }

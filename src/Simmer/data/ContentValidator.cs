@@ -41,6 +41,7 @@ internal sealed partial class ContentValidator
         CheckShop(_content.Shop);
         CheckTutorial(_content.Tutorial);
         CheckStory(_content.Story);
+        CheckRestaurant(_content.Restaurant, _content.Renovation.Objectives.Count);
         _content.BoardLayout.Check((type, level) => _items.Contains((type, level)), DesignContent.BoardLayoutFile, _problems);
     }
 

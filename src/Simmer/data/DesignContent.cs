@@ -23,6 +23,7 @@ public sealed class DesignContent
     public const string ShopFile = "shop.json";
     public const string TutorialFile = "tutorial.json";
     public const string StoryFile = "story.json";
+    public const string RestaurantFile = "restaurant.json";
 
     public CatalogueContent Catalogue { get; private init; } = new();
     public GameData InitialSave { get; private init; } = new();
@@ -38,6 +39,7 @@ public sealed class DesignContent
     public ShopContent Shop { get; private init; } = new();
     public TutorialTexts Tutorial { get; private init; } = new();
     public StoryContent Story { get; private init; } = new();
+    public RestaurantContent Restaurant { get; private init; } = new();
 
     /// <summary>The content folder beside the running program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -62,6 +64,7 @@ public sealed class DesignContent
             Shop = Read(fs, folder, ShopFile, SaveJson.ShopContent, problems),
             Tutorial = Read(fs, folder, TutorialFile, SaveJson.TutorialTexts, problems),
             Story = Read(fs, folder, StoryFile, SaveJson.StoryContent, problems),
+            Restaurant = Read(fs, folder, RestaurantFile, SaveJson.RestaurantContent, problems),
         };
         if (problems.Count == 0) new ContentValidator(content, problems).Check();
         if (problems.Count > 0) throw new ContentException(problems);
@@ -86,6 +89,7 @@ public sealed class DesignContent
         dm.makeUpLevels = SideLevels;
         dm.tutorialTexts = Tutorial;
         dm.shop = Shop;
+        dm.restaurant = Restaurant;
     }
 
     private static T Read<T>(IFileSystem fs, string folder, string file, JsonTypeInfo<T> type, List<string>? problems) where T : class, new()

@@ -38,6 +38,7 @@ public static class SaveJson
     public static JsonTypeInfo<DailyRewardContent> DailyRewardContent => SaveJsonContext.Default.DailyRewardContent;
     public static JsonTypeInfo<WheelContent> WheelContent => SaveJsonContext.Default.WheelContent;
     public static JsonTypeInfo<ShopContent> ShopContent => SaveJsonContext.Default.ShopContent;
+    public static JsonTypeInfo<RestaurantContent> RestaurantContent => SaveJsonContext.Default.RestaurantContent;
     public static JsonTypeInfo<TutorialTexts> TutorialTexts => SaveJsonContext.Default.TutorialTexts;
     public static JsonTypeInfo<StoryContent> StoryContent => SaveJsonContext.Default.StoryContent;
 

@@ -21,6 +21,7 @@ namespace Simmer.Data;
 [JsonSerializable(typeof(ShopContent))]
 [JsonSerializable(typeof(TutorialTexts))]
 [JsonSerializable(typeof(StoryContent))]
+[JsonSerializable(typeof(RestaurantContent))]
 [JsonSerializable(typeof(OrderCard), TypeInfoPropertyName = "OrderCard")]
 [JsonSerializable(typeof(SideOrder), TypeInfoPropertyName = "SideOrder")]
 [JsonSerializable(typeof(List<OrderCard>), TypeInfoPropertyName = "OrderCardList")]

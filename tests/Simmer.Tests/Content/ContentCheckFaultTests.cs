@@ -192,6 +192,22 @@ public class ContentCheckFaultTests
             },
             "lines in the tutorial text box"
         },
+        {
+            "a café look with no picture", c =>
+            {
+                c.Restaurant.steps[22].variants[1] = "cafe/curtains_9";
+                return "content/restaurant.json: $.steps[22].variants[1]";
+            },
+            "no picture 'cafe/curtains_9'"
+        },
+        {
+            "a worn café object with no picture", c =>
+            {
+                c.Restaurant.steps[0].old.picture = "cafe/nothing_old";
+                return "content/restaurant.json: $.steps[0].old.picture";
+            },
+            "no picture 'cafe/nothing_old'"
+        },
     };
 
     [Theory]

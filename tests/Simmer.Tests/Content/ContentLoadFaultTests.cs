@@ -138,6 +138,55 @@ public class ContentLoadFaultTests
             },
             "expression 9, but AuntyRubi has 4"
         },
+        {
+            "a café with a step missing", DesignContent.RestaurantFile, root =>
+            {
+                var steps = root["steps"]!.AsArray();
+                steps.RemoveAt(steps.Count - 1);
+                return "$.steps";
+            },
+            "there are 99 steps for"
+        },
+        {
+            "a café step out of its task's place", DesignContent.RestaurantFile, root =>
+            {
+                root["steps"]![12]!["task"] = 13;
+                return "$.steps[12].task";
+            },
+            "step 12 names task 13"
+        },
+        {
+            "a café step with four looks", DesignContent.RestaurantFile, root =>
+            {
+                root["steps"]![5]!["variants"]!.AsArray().Add("cafe/lantern_0");
+                return "$.steps[5].variants";
+            },
+            "a step has 1 to 3 looks (got 4)"
+        },
+        {
+            "a café step with no look", DesignContent.RestaurantFile, root =>
+            {
+                root["steps"]![70]!["variants"]!.AsArray().Clear();
+                return "$.steps[70].variants";
+            },
+            "a step has 1 to 3 looks (got 0)"
+        },
+        {
+            "a café step with an unknown reveal", DesignContent.RestaurantFile, root =>
+            {
+                root["steps"]![3]!["reveal"] = "explode";
+                return "$.steps[3].reveal";
+            },
+            "'explode' is not a reveal"
+        },
+        {
+            "a café piece placed at no point", DesignContent.RestaurantFile, root =>
+            {
+                root["layers"]![2]!["at"] = new JsonArray(1);
+                return "$.layers[2].at";
+            },
+            "must be a point [x, y]"
+        },
     };
 
     [Theory]

@@ -6,6 +6,7 @@ using Simmer.Presentation.Cameras;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
+using Simmer.Screens.Menu.Restaurant;
 using Simmer.Screens.Settings;
 using static Simmer.Screens.Menu.MenuStyle;
 using static Simmer.Screens.Menu.MenuWidgets;
@@ -34,7 +35,9 @@ public static class MenuTree
         var pan = cameraObject.AddComponent<CameraPanBehaviour>();
         cameraObject.AddComponent<cameraZoomController>();
         _ = camera;
-        MenuBackdrop.Build(root, sprites);
+        var tasks = DataManager.instance?.renovationLevelsData.Objectives ?? [];
+        var cafe = RestaurantScene.Build(root, DataManager.instance?.restaurant ?? new RestaurantContent(), sprites, tasks, RestaurantScene.DoneSteps(tasks));
+        cafe.ApplyCamera(pan);
 
         var canvas = Ui.Canvas("Menu Canvas", CanvasOrder, root, engine);
         // Panel roots in painting order: the renovation scene's badges lowest, covering panels on top.
