@@ -96,6 +96,9 @@ public sealed class RenovationController : Component
     /// <summary>Raised after every layout of the badges (the menu's restyle button follows it).</summary>
     public event Action? BadgesLaidOut;
 
+    /// <summary>Raised with a bought step just before its new object shows (the café dresses its reveal and sparkle).</summary>
+    public event Action<int>? StepRevealing;
+
     /// <summary>Raised with a done step whose object the player tapped in the café (the option screen opens on it).</summary>
     public event Action<int>? RenovatedObjectTapped;
 
@@ -333,6 +336,7 @@ public sealed class RenovationController : Component
         yield return Wait.Seconds(RevealDelay);
         if (k >= 0 && k < renovation.Length)
         {
+            StepRevealing?.Invoke(k);
             ShowVariant(k, selectedOption, replay: true);
             PlayParticles(renovation[k]);
         }

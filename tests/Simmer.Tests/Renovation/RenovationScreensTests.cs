@@ -113,20 +113,21 @@ public class RenovationScreensTests
     [Fact]
     public void A_tap_on_a_renovated_object_opens_its_looks_and_a_drag_over_it_does_not()
     {
-        using var game = Start(0, dm => dm.renovationLevelsData.Objectives[0].IsCompleted = true);
+        // The shop window: in the middle of the first view, clear of the menu's buttons.
+        using var game = Start(0, dm => dm.renovationLevelsData.Objectives[0].IsCompleted = dm.renovationLevelsData.Objectives[1].IsCompleted = true);
         game.Advance(0.5);
         var menu = Menu();
-        var at = game.WorldToScreen(menu.Controller.renovation[0].newItems[0].item!.Position);
+        var at = game.WorldToScreen(menu.Controller.renovation[1].newItems[0].item!.Position);
         game.Pointer.Press(at);
         game.Pointer.DragTo(at + new System.Numerics.Vector2(120, 0));
         game.Pointer.Release();
         Assert.False(menu.Options.GameObject.ActiveSelf);
 
         game.Advance(1.0);
-        at = game.WorldToScreen(menu.Controller.renovation[0].newItems[0].item!.Position);
+        at = game.WorldToScreen(menu.Controller.renovation[1].newItems[0].item!.Position);
         game.Pointer.Tap(at);
         Assert.True(menu.Options.GameObject.ActiveSelf);
-        Assert.Equal(0, menu.Options.RenovationManager!.CurrentLevel);
+        Assert.Equal(1, menu.Options.RenovationManager!.CurrentLevel);
         Assert.True(menu.Controller.cameraPanBehaviour!.isCameraMovementStopped);
     }
 

@@ -6,6 +6,7 @@ using Simmer.Presentation.Cameras;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
+using Simmer.Renovation.Effects;
 using Simmer.Screens.Menu.Restaurant;
 using Simmer.Screens.Settings;
 using static Simmer.Screens.Menu.MenuStyle;
@@ -35,9 +36,10 @@ public static class MenuTree
         var pan = cameraObject.AddComponent<CameraPanBehaviour>();
         cameraObject.AddComponent<cameraZoomController>();
         _ = camera;
-        var tasks = DataManager.instance?.renovationLevelsData.Objectives ?? [];
-        var cafe = RestaurantScene.Build(root, DataManager.instance?.restaurant ?? new RestaurantContent(), sprites, tasks, RestaurantScene.DoneSteps(tasks));
+        var tasks = context.Data.renovationLevelsData.Objectives;
+        var cafe = RestaurantScene.Build(root, context.Data.restaurant, sprites, tasks, RestaurantScene.DoneSteps(tasks));
         cafe.ApplyCamera(pan);
+        root.AddComponent<ConfirmAnimationEffectHandler>();
 
         var canvas = Ui.Canvas("Menu Canvas", CanvasOrder, root, engine);
         // Panel roots in painting order: the renovation scene's badges lowest, covering panels on top.
@@ -85,8 +87,7 @@ public static class MenuTree
         root.AddComponent<MainMenuManager>(m => m.volumeControl = engine.Audio.Mixer);
 
         // The renovation over the café's steps: badges, purchase, task list and option screen.
-        var steps = Renovation.StandInSteps.Build(root, sprites, context.Data.renovationLevelsData.Objectives.Count);
-        Renovation.RenovationPanels.Build(context, new Renovation.RenovationPanels.MenuParts
+        var controller = Renovation.RenovationPanels.Build(context, new Renovation.RenovationPanels.MenuParts
         {
             Root = root,
             RenovationRoot = renovation,
@@ -95,7 +96,9 @@ public static class MenuTree
             UIManager = manager,
             PlayButton = main.FindDescendant("Play"),
             CoinCounter = topBar.FindDescendant("Coins")?.FindDescendant("Icon")?.GetComponent<RectTransform>(),
-        }, steps);
+        }, cafe.Steps);
+        var progress = new RenovationProgress(context.Data);
+        CafeLife.Dress(cafe, controller, pan, sprites, progress.IsDone);
 
         root.AddComponent<Intro>(i => { i.mainCam = cameraObject; i.story = story; i.UIManager = manager; });
         if (ui.PlayLevel is { } playLevel && DataManager.instance is { } dm) playLevel.Value = "Level " + (dm.data.MergeLevel + 1);
