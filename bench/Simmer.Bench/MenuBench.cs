@@ -30,6 +30,9 @@ public class MenuBench
         _fill = () => FrameRenderer.Fill(_game.Engine, _list);
         // Let the start tweens and the camera's first flight settle.
         for (int i = 0; i < 300; i++) _game.Engine.RunFrame(Frame, _fill);
+        // The café, the badges and the menu must all be there, or the numbers mean nothing.
+        if (_list.Commands.Length < 150 || _game.Data.renovationLevelsData.Objectives.Count == 0)
+            throw new InvalidOperationException($"The menu drew {_list.Commands.Length} commands; the café is missing.");
     }
 
     [GlobalCleanup]
