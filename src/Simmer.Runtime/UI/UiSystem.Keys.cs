@@ -13,12 +13,8 @@ public sealed partial class UiSystem
     /// <summary>The keyboard cursor outside the interface, if any (the board sets its own).</summary>
     public IKeyFocus? KeyFocus { get; set; }
 
-    /// <summary>What took this frame's keys: a marker, the key focus, or nothing (the key was covered or unused).</summary>
-    public object? LastKeyTarget { get; private set; }
-
     private void RouteKeys(InputState input, bool markers)
     {
-        LastKeyTarget = null;
         bool collected = false;
         foreach (var action in KeyMap.Actions)
         {
@@ -82,7 +78,6 @@ public sealed partial class UiSystem
 
     private void Deliver<T>(T target, Action<T> act) where T : class
     {
-        LastKeyTarget = target;
         try
         {
             act(target);
