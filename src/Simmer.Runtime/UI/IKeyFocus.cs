@@ -5,8 +5,8 @@ namespace Simmer.Runtime.UI;
 
 /// <summary>
 /// A keyboard cursor outside the interface (a board's tile cursor), set as
-/// <see cref="UiSystem.KeyFocus"/>. It hears the arrows, and Confirm while it shows, whenever no
-/// interface covers its point; Confirm then goes to it before any default button.
+/// <see cref="UiSystem.KeyFocus"/>. It hears the arrows, and Back and Confirm while it shows, whenever
+/// no interface covers its point; those then go to it before any marker.
 /// </summary>
 public interface IKeyFocus
 {

@@ -38,7 +38,7 @@ public sealed partial class UiSystem
     private bool FocusTakes(KeyAction action)
     {
         if (KeyFocus is not { } focus || focus is Component { IsAlive: false }) return false;
-        if (action == KeyAction.Back || action == KeyAction.Confirm && !focus.Shows) return false;
+        if (action is KeyAction.Back or KeyAction.Confirm && !focus.Shows) return false;
         return HitTest(focus.ScreenPoint) is null;
     }
 

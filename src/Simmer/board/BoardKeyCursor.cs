@@ -9,10 +9,11 @@ namespace Simmer.Board;
 /// <summary>
 /// The board played from the keyboard: a ring on one slot that the arrows move. Confirm on a free
 /// item picks it up, the arrows carry it and Confirm drops it; on anything else (a generator, a
-/// chest, a locked tile) Confirm is a tap. It steers the pointer, so the board hears a press, a drag
-/// and a release exactly as from the mouse and resolves the drop by its own rules. The ring appears
-/// on the first arrow and goes when the mouse moves; the interface's key routing gives it keys only
-/// where nothing covers its slot.
+/// chest, a locked tile) Confirm is a tap. Back puts a carried item back, else puts the ring away
+/// (so Confirm reaches the cards' buttons again). It steers the pointer, so the board hears a press,
+/// a drag and a release exactly as from the mouse and resolves the drop by its own rules. The ring
+/// appears on the first arrow and goes when the mouse moves; the interface's key routing gives it
+/// keys only where nothing covers its slot.
 /// </summary>
 public sealed class BoardKeyCursor : Component, IKeyFocus
 {
@@ -27,7 +28,16 @@ public sealed class BoardKeyCursor : Component, IKeyFocus
     private int _slot = StartSlot;
     private bool _shows;
     private bool _carrying;
-    private bool _tapping;
+    private int _origin;
+    private Vector2 _at;
+
+    // Keys that came while a release waited, handled one a frame once it is through.
+    private readonly Queue<KeyAction> _waiting = new();
+    private long _releasedAt = -1;
+
+    // The steered press lets go once this frame has passed; -1 when none waits. A carried item is let
+    // go two frames after it was last moved, so its neighbour rays are cast from where it lies.
+    private long _releaseAfter = -1;
 
     public int Slot => _slot;
 
@@ -55,9 +65,24 @@ public sealed class BoardKeyCursor : Component, IKeyFocus
     public void OnKey(KeyAction action)
     {
         if (map is null || !map.IsLaidOut) return;
+        if (_releaseAfter >= 0 || _waiting.Count > 0)
+        {
+            _waiting.Enqueue(action);
+            return;
+        }
+        Act(action);
+    }
+
+    private void Act(KeyAction action)
+    {
         if (action == KeyAction.Confirm)
         {
             Confirm();
+            return;
+        }
+        if (action == KeyAction.Back)
+        {
+            Back();
             return;
         }
         if (!_shows)
@@ -92,13 +117,30 @@ public sealed class BoardKeyCursor : Component, IKeyFocus
         {
             // Let go over the slot: the board's own drop finds the target there.
             _carrying = false;
-            Steer(held: false);
+            Steer(held: true, nudge: true);
+            _releaseAfter = Engine.Clock.FrameCount + 1;
             return;
         }
         if (map!.HolderAt(_slot) is not { } holder) return;
         _carrying = IsFree(holder);
-        _tapping = !_carrying;
+        _origin = _slot;
         Steer(held: true);
+        if (!_carrying) _releaseAfter = Engine.Clock.FrameCount;
+    }
+
+    private void Back()
+    {
+        if (!_carrying)
+        {
+            Hide();
+            return;
+        }
+        // Carried home and let go there, where the board sends it back onto its slot.
+        _carrying = false;
+        _slot = _origin;
+        Place();
+        Steer(held: true, nudge: true);
+        _releaseAfter = Engine.Clock.FrameCount + 1;
     }
 
     /// <summary>An item that a press picks up and a drag carries, rather than taps.</summary>
@@ -115,27 +157,38 @@ public sealed class BoardKeyCursor : Component, IKeyFocus
             Hide();
             return;
         }
-        // A tap lets go on the frame after its press.
-        if (_tapping && input.Pressed)
+        if (_releaseAfter >= 0 && Engine.Clock.FrameCount > _releaseAfter)
         {
-            _tapping = false;
-            Steer(held: false);
+            _releaseAfter = -1;
+            _releasedAt = Engine.Clock.FrameCount;
+            Engine.Input.Steer(_at, held: false);
+        }
+        else if (_releaseAfter < 0 && _waiting.Count > 0 && Engine.Clock.FrameCount > _releasedAt + 1)
+        {
+            Act(_waiting.Dequeue());
         }
         if (ring is not null && SlotPosition(_slot) is { } p) ring.Position = p;
     }
 
     private void Place()
     {
-        Steer(held: _carrying);
+        Steer(held: _carrying, nudge: _carrying);
         if (ring is null || SlotPosition(_slot) is not { } p) return;
         ring.Position = p;
         if (!ring.ActiveSelf) ring.SetActive(true);
     }
 
-    private void Steer(bool held)
+    /// <summary>
+    /// The pointer onto the cursor's slot. A carried item is steered a pixel off the centre: the board
+    /// moves a held item only while the pointer is away from where its press began, so a carry back
+    /// to that very point would leave the item where it last was.
+    /// </summary>
+    private void Steer(bool held, bool nudge = false)
     {
         if (Camera.Main is not { } camera || SlotPosition(_slot) is not { } p) return;
-        Engine.Input.Steer(camera.WorldToScreenPoint(p), held);
+        _at = camera.WorldToScreenPoint(p);
+        if (nudge) _at += Vector2.One;
+        Engine.Input.Steer(_at, held);
     }
 
     private void Hide()
@@ -143,7 +196,8 @@ public sealed class BoardKeyCursor : Component, IKeyFocus
         if (_shows) Engine.Input.StopSteering();
         _shows = false;
         _carrying = false;
-        _tapping = false;
+        _releaseAfter = -1;
+        _waiting.Clear();
         if (ring is { IsAlive: true, ActiveSelf: true }) ring.SetActive(false);
     }
 

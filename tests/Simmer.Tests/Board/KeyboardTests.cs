@@ -114,6 +114,35 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_carry_back_home_or_Esc_puts_the_item_back_then_Esc_puts_the_ring_away_then_asks_before_leaving()
+    {
+        using var game = new BoardSetup().Item(From, ObjectType.Bakery, 0).Item(To, ObjectType.Bakery, 0).Start();
+        game.Advance(GameManager.BackButtonLockSeconds);
+        var before = Board(game);
+        var cursor = Cursor(game);
+        CursorTo(game, From);
+        // Carried onto the twin and back home, then let go: it goes back onto its own slot.
+        game.Keys.Press("Enter", "Right", "Left", "Enter");
+        game.Advance(0.5);
+        Assert.Equal(before, Board(game));
+        game.Keys.Press("Enter", "Right");
+        Assert.True(cursor.Carrying);
+
+        game.Keys.Press("Escape");
+        game.Advance(0.5);
+        Assert.Equal(before, Board(game));
+        Assert.Equal(Vector3.Zero, game.Board.Holder(From).GameObject.LocalPosition);
+        Assert.Equal((From, true, false), (cursor.Slot, cursor.Shows, cursor.Carrying));
+        Assert.False(LeaveCard(game).ActiveSelf);
+
+        game.Keys.Press("Escape");
+        Assert.False(cursor.Shows);
+        Assert.False(LeaveCard(game).ActiveSelf);
+        game.Keys.Press("Escape");
+        Assert.True(LeaveCard(game).ActiveSelf);
+    }
+
+    [Fact]
     public void Esc_closes_the_top_card_first_and_on_a_bare_board_asks_before_leaving()
     {
         using var game = new BoardSetup().Item(From, ObjectType.Bakery, 0).Start();
@@ -219,8 +248,11 @@ public class KeyboardTests
         game.Keys.Press("Enter");
         Assert.False(cards[0].isGathered);
 
-        game.Pointer.MoveTo(new Vector2(5, 5));
-        game.Advance(0.5);
+        // Esc puts the ring away and Enter is the card's again. Keys that come while a drop lets go
+        // are kept and handled, in order, once it is through.
+        game.Keys.Press("Escape");
+        game.RunFrames(3);
+        Assert.False(Cursor(game).Shows);
         game.Keys.Press("Enter");
         Assert.True(cards[0].isGathered);
     }

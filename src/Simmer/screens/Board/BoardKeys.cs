@@ -7,8 +7,8 @@ namespace Simmer.Screens.Board;
 /// <summary>The board's keyboard cursor: its ring over the items and the component that moves it.</summary>
 public static class BoardKeys
 {
-    /// <summary>Above the resting items and their markers, below a held item.</summary>
-    public const int RingOrder = TileElement.HeldSortOrder - 1;
+    /// <summary>Above the items, a held one too, and above the tutorial's mask, so the ring always shows.</summary>
+    public const int RingOrder = TileElement.HeldSortOrder + 1;
 
     public static readonly Color RingColor = Color.FromBytes(255, 255, 255);
 
