@@ -28,11 +28,4 @@ public static class KeyMap
             if (bound == action && input.KeyPressed(key)) return true;
         return false;
     }
-
-    /// <summary>The key names bound to an action, for the key list.</summary>
-    public static IEnumerable<string> KeysOf(KeyAction action)
-    {
-        foreach (var (key, bound) in Bindings)
-            if (bound == action) yield return key;
-    }
 }
