@@ -17,7 +17,7 @@ namespace Simmer.Board;
 /// </summary>
 public sealed class BoardKeyCursor : Component, IKeyFocus
 {
-    /// <summary>Where the ring first appears when the pointer is on no slot: the middle of the board.</summary>
+    /// <summary>Where the ring first appears: the middle of the board. Later it comes back where it was put away.</summary>
     public const int StartSlot = TileMap.SlotCount / 2;
 
     public TileMap? map;
@@ -31,13 +31,13 @@ public sealed class BoardKeyCursor : Component, IKeyFocus
     private int _origin;
     private Vector2 _at;
 
-    // Keys that came while a release waited, handled one a frame once it is through.
-    private readonly Queue<KeyAction> _waiting = new();
-    private long _releasedAt = -1;
-
     // The steered press lets go once this frame has passed; -1 when none waits. A carried item is let
     // go two frames after it was last moved, so its neighbour rays are cast from where it lies.
     private long _releaseAfter = -1;
+    private long _releasedAt = -1;
+
+    // Keys that came while a release waited, handled one a frame once it is through.
+    private readonly Queue<KeyAction> _waiting = new();
 
     public int Slot => _slot;
 
@@ -46,7 +46,7 @@ public sealed class BoardKeyCursor : Component, IKeyFocus
     /// <summary>An item is picked up by the keyboard.</summary>
     public bool Carrying => _carrying;
 
-    public Vector2 ScreenPoint => Camera.Main is { } camera && SlotPosition(_shows ? _slot : StartSlot) is { } p
+    public Vector2 ScreenPoint => Camera.Main is { } camera && SlotPosition(_slot) is { } p
         ? camera.WorldToScreenPoint(p)
         : new Vector2(float.NaN);
 
@@ -85,15 +85,9 @@ public sealed class BoardKeyCursor : Component, IKeyFocus
             Back();
             return;
         }
-        if (!_shows)
-        {
-            _shows = true;
-            _slot = StartSlot;
-        }
-        else
-        {
-            _slot = Step(_slot, action);
-        }
+        // The first arrow only shows the ring.
+        if (_shows) _slot = Step(_slot, action);
+        _shows = true;
         Place();
     }
 

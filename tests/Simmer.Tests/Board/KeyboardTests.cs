@@ -140,6 +140,8 @@ public class KeyboardTests
         Assert.False(LeaveCard(game).ActiveSelf);
         game.Keys.Press("Escape");
         Assert.True(LeaveCard(game).ActiveSelf);
+        game.Keys.Press("Escape", "Down");
+        Assert.Equal((From, true), (cursor.Slot, cursor.Shows)); // back where it was put away
     }
 
     [Fact]
