@@ -33,8 +33,7 @@ public sealed class SimmerGame : Game
     private readonly Stopwatch _sinceStart;
     private readonly DrawList _drawList = new();
     private readonly FrameStats _stats = new();
-    private readonly HashSet<Keys> _keysDown = new();
-    private readonly HashSet<Keys> _keysSeen = new();
+    private readonly KeyFeed _keys = new();
     private readonly Action _fillFrame;
     private readonly Action<Engine>? _boot;
     private Keys[] _pressedKeys = new Keys[16];
@@ -49,6 +48,7 @@ public sealed class SimmerGame : Game
     private bool _screenshotSaved;
     private bool _f12Requested;
     private bool _f11Requested;
+    private readonly Action<Keys> _keyPressed;
     private readonly IReadOnlyList<ScreenArea> _screens;
     private WindowPlacement _windowed;
     private bool _fullscreen;
@@ -68,6 +68,7 @@ public sealed class SimmerGame : Game
         _options = options;
         _sinceStart = sinceStart;
         _fillFrame = FillFrame;
+        _keyPressed = KeyPressed;
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -95,6 +96,7 @@ public sealed class SimmerGame : Game
         Window.IsBorderless = _fullscreen;
 
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => _keys.KeyDown(e.Key);
         Activated += (_, _) => _engine.SetPaused(false);
         Deactivated += (_, _) => _engine.SetPaused(true);
         Exiting += (_, _) => OnExiting();
@@ -289,30 +291,16 @@ public sealed class SimmerGame : Game
         }
 
         var keyboard = Keyboard.GetState();
-        _keysSeen.Clear();
-        if (IsActive)
-        {
-            int count = keyboard.GetPressedKeyCount();
-            if (count > _pressedKeys.Length) _pressedKeys = new Keys[count * 2];
-            keyboard.GetPressedKeys(_pressedKeys);
-            for (int i = 0; i < count; i++)
-            {
-                var key = _pressedKeys[i];
-                _keysSeen.Add(key);
-                if (_keysDown.Add(key))
-                {
-                    input.SetKey(KeyNames.Of(key), true);
-                    if (key == Keys.F12) _f12Requested = true;
-                    if (key == Keys.F11) _f11Requested = true;
-                }
-            }
-        }
-        if (_keysDown.Count != _keysSeen.Count)
-        {
-            foreach (var key in _keysDown)
-                if (!_keysSeen.Contains(key)) input.SetKey(KeyNames.Of(key), false);
-            _keysDown.IntersectWith(_keysSeen);
-        }
+        int count = keyboard.GetPressedKeyCount();
+        if (count > _pressedKeys.Length) _pressedKeys = new Keys[count * 2];
+        keyboard.GetPressedKeys(_pressedKeys);
+        _keys.Feed(input, _pressedKeys.AsSpan(0, count), IsActive, _keyPressed);
+    }
+
+    private void KeyPressed(Keys key)
+    {
+        if (key == Keys.F12) _f12Requested = true;
+        if (key == Keys.F11) _f11Requested = true;
     }
 
     private void SaveScreenshot(string path)

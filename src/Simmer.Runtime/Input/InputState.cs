@@ -5,7 +5,8 @@ namespace Simmer.Runtime.Input;
 /// <summary>
 /// The pointer as the game reads it each frame. The host sets the raw state (position in screen
 /// pixels, origin top-left, y down; whether the main button is down; wheel steps) before a frame;
-/// the engine turns it into presses, releases and an emulated touch.
+/// the engine turns it into presses, releases and an emulated touch. A keyboard cursor may steer
+/// the pointer (<see cref="Steer"/>) until the real mouse moves or presses again.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +17,11 @@ public sealed class InputState
     private Vector2 _lastPosition;
     private readonly HashSet<string> _keysDown = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keysPressed = new(StringComparer.Ordinal);
+    private bool _steering;
+    private Vector2 _steerPosition;
+    private bool _steerHeld;
+    private Vector2 _steerRawPosition;
+    private bool _steerRawHeld;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -55,6 +61,29 @@ public sealed class InputState
         PointerPresent = present;
     }
 
+    /// <summary>The pointer is steered by the keyboard this frame, not by the mouse.</summary>
+    public bool Steered { get; private set; }
+
+    /// <summary>
+    /// The keyboard moves the pointer: from the next frame it is at this screen point, held or not,
+    /// as if the mouse were there. A real move or press of the mouse takes the pointer back; a steered
+    /// press still held then lets go where it is first, one frame, as a hand letting go would.
+    /// </summary>
+    public void Steer(Vector2 screenPosition, bool held)
+    {
+        _steering = true;
+        _steerPosition = screenPosition;
+        _steerHeld = held;
+        _steerRawPosition = _rawPosition;
+        _steerRawHeld = _rawHeld;
+    }
+
+    /// <summary>The keyboard steers the pointer, from this frame or the next, until the mouse takes it back.</summary>
+    public bool Steering => _steering;
+
+    /// <summary>Hands the pointer back to the mouse from the next frame.</summary>
+    public void StopSteering() => _steering = false;
+
     public void AddWheel(float steps) => _rawWheel += steps;
 
     public void SetKey(string key, bool down)
@@ -78,13 +107,28 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        PointerPosition = _rawPosition;
-        PointerDelta = _rawPosition - _lastPosition;
-        _lastPosition = _rawPosition;
-        Pressed = _rawHeld && !_wasHeld;
-        Released = !_rawHeld && _wasHeld;
-        Held = _rawHeld;
-        _wasHeld = _rawHeld;
+        var position = _rawPosition;
+        bool held = _rawHeld;
+        Steered = false;
+        if (_steering)
+        {
+            bool mouseActed = _rawPosition != _steerRawPosition || _rawHeld != _steerRawHeld;
+            if (!mouseActed || _steerHeld)
+            {
+                position = _steerPosition;
+                held = _steerHeld && !mouseActed;
+                Steered = true;
+                PointerPresent = true;
+            }
+            if (mouseActed) _steering = false;
+        }
+        PointerPosition = position;
+        PointerDelta = position - _lastPosition;
+        _lastPosition = position;
+        Pressed = held && !_wasHeld;
+        Released = !held && _wasHeld;
+        Held = held;
+        _wasHeld = held;
         Wheel = _rawWheel;
         _rawWheel = 0;
         _keysPressedThisFrame.Clear();

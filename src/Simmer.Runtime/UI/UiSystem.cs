@@ -18,7 +18,7 @@ namespace Simmer.Runtime.UI;
 /// It runs in the fixed phase, before Update, so game code that asks <see cref="IsPointerOverUI"/>
 /// in its Update sees this frame's answer and UI clicks have already happened.
 /// </summary>
-public sealed class UiSystem : IEngineSystem
+public sealed partial class UiSystem : IEngineSystem
 {
     private enum Ev
     {
@@ -118,6 +118,7 @@ public sealed class UiSystem : IEngineSystem
             Cancel();
             _hovered = null;
             _pressBeganOnUi = false;
+            RouteKeys(engine.Input, markers: false);
             return;
         }
 
@@ -140,6 +141,7 @@ public sealed class UiSystem : IEngineSystem
             Send(FindHandler<IUiScrollHandler>(over.GameObject), Ev.Scroll);
             _pointer.Wheel = 0f;
         }
+        RouteKeys(input, markers: true);
     }
 
     /// <summary>Appends every visible canvas's graphics to the list, in painting order, in screen pixels.</summary>

@@ -61,6 +61,7 @@ public sealed class GameHarness : IDisposable
         }
         Pointer = new HarnessPointer(this);
         Board = new HarnessBoard(this);
+        Keys = new HarnessKeys(this);
         Analytics = new RecordingAnalyticsService(new JsonLinesAnalyticsService(Engine.Folder, Engine.Clock));
         Push = new LocalPushMessaging();
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
@@ -102,6 +103,9 @@ public sealed class GameHarness : IDisposable
     public ManualWallClock Clock { get; }
     public DeviceInfo Device { get; }
     public HarnessPointer Pointer { get; }
+
+    /// <summary>The keyboard, fed through the same input state as the desktop feeds it.</summary>
+    public HarnessKeys Keys { get; }
 
     /// <summary>The running board: slot positions and holders.</summary>
     public HarnessBoard Board { get; }

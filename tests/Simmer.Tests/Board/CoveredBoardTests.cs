@@ -19,7 +19,7 @@ public class CoveredBoardTests
     private const int PairFrom = 10;
     private const int PairTo = 11;
 
-    private static readonly Dictionary<string, Action<GameHarness>> Covers = new()
+    internal static readonly Dictionary<string, Action<GameHarness>> Covers = new()
     {
         ["nothing"] = _ => { },
         ["the settings panel"] = g => Assert.True(g.Click(g.Engine.FindComponents<Button>().Single(b => b.Name == BoardSettingsButton.Name))),

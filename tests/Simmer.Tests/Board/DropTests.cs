@@ -50,7 +50,7 @@ public class DropTests
         Assert.Equal(Vector3.Zero, dragged.GameObject.LocalPosition);
     }
 
-    private static readonly Dictionary<string, Action<BoardSetup>> Targets = new()
+    internal static readonly Dictionary<string, Action<BoardSetup>> Targets = new()
     {
         ["empty tile"] = _ => { },
         ["unequal item"] = b => b.Item(To, ObjectType.Fruits, 0),

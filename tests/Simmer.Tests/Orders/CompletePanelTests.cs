@@ -93,9 +93,9 @@ public class CompletePanelTests
     }
 
     [Theory]
-    [InlineData(2, 5)]
-    [InlineData(10, 8)]
-    public void The_last_card_opens_the_panel_which_pays_once_and_claim_leads_to_the_menu(int authored, int paid)
+    [InlineData(2, 5, false)]
+    [InlineData(10, 8, true)]
+    public void The_last_card_opens_the_panel_which_pays_once_and_claim_leads_to_the_menu(int authored, int paid, bool byEnter)
     {
         using var game = Start(authored);
         var before = FinishLevel(game);
@@ -120,8 +120,16 @@ public class CompletePanelTests
         Assert.Equal((before.PlayerLevel + 2).ToString(), Panel.playerLevel!.Value);
         Assert.True(Panel.doubleRewardBtn!.ActiveInHierarchy);
 
-        Assert.True(game.Click(ButtonOf(Panel.claimBtn)));
-        game.Click(ButtonOf(Panel.claimBtn));
+        if (byEnter)
+        {
+            // Claim is the card's default button, and the way to the menu below proves it was pressed.
+            game.Keys.Press("Enter", "Enter");
+        }
+        else
+        {
+            Assert.True(game.Click(ButtonOf(Panel.claimBtn)));
+            game.Click(ButtonOf(Panel.claimBtn));
+        }
         game.Advance(LevelCompleteController.ContinueDelay + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 0.5);
 
         Assert.NotNull(SwitchManager.instance!.MainMenu);

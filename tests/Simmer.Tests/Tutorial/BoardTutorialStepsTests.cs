@@ -53,6 +53,9 @@ public class BoardTutorialStepsTests
         game.Advance(6);
         var serve = game.Board.Orders.submitbuttons.First(b => b.ActiveInHierarchy).GetComponent<Button>()!;
         Assert.False(game.Click(serve));
+        game.Keys.Press("Enter", "Escape");
+        Assert.Equal(3, Step(game));
+        Assert.False(FamilyTreePanel.instance!.GameObject.ActiveInHierarchy);
         Assert.True(game.Click(OrderBox(game)));
         Assert.True(FamilyTreePanel.instance!.GameObject.ActiveInHierarchy);
         Assert.Equal((4, 4), (Step(game), c.ShowingStep));
@@ -60,6 +63,8 @@ public class BoardTutorialStepsTests
 
         game.Advance(0.2);
         Assert.False(game.Click(CloseTree(game)), "the tree stays open while its chain is explained");
+        game.Keys.Press("Escape");
+        Assert.True(FamilyTreePanel.instance!.GameObject.ActiveInHierarchy, "nor does Esc close it");
         Assert.True(game.Click(Named(game, TutorialOverlay.GotItName)));
         Assert.Equal((5, 5), (Step(game), c.ShowingStep));
         Assert.True(game.Click(CloseTree(game)));

@@ -84,6 +84,8 @@ public static class BoardScene
         }
         controller.tileRefernces = holders;
         controller.hoverHighlight = BuildHover(boardObject);
+        BoardKeys.Build(boardObject, map);
+        LeaveBoardCard.Build(root, engine, home);
         HintMarkers.Build(boardObject, root.GetComponentInChildren<Gameplay.GameManager>());
         Spotlights.Build(engine, root, boardObject, panel, manager, controller);
         TutorialOverlay.Build(root);

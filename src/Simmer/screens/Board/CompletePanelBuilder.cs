@@ -84,6 +84,9 @@ public static class CompletePanelBuilder
         ad.PreserveAspect = true;
         ad.RaycastTarget = false;
         var claimFirst = Button("Claim Level 1", card, "ui/button_green", "Claim", new Vector2(0, -360), panel.ContinueButton);
+        // Enter claims; the doubling wants a deliberate press.
+        DefaultButton.On(claim.GetComponent<Button>()!);
+        DefaultButton.On(claimFirst.GetComponent<Button>()!);
         panel.claimBtn = claim;
         panel.doubleRewardBtn = doubled;
         panel.claimLevel1Btn = claimFirst;

@@ -97,6 +97,7 @@ public static class FamilyTreeView
             p.arrangeCells = n => Arrange(cells, n);
         });
         close.OnClick += panel.CloseFamilyTree;
+        BackAction.On(frame.GameObject, close);
         // The spawn's own tap sound says it worked; no click under it.
         spawn.OnClick += panel.Chest;
         canvas.GameObject.SetActive(false);

@@ -83,6 +83,7 @@ public static class OrderBarBuilder
         label.ShadowColor = BoardPanelStyle.CaptionShadow;
         var box = slot.targets[0].GetComponent<TargetType>()!;
         go.OnClick += BoardPanelStyle.Clicked(() => controller.GoButtonSingleClick(box));
+        DefaultButton.On(go);
         go.GameObject.SetActive(false);
         slot.goButton = go.GameObject;
 

@@ -56,10 +56,14 @@ public static class OutOfEnergyPanelParts
         return button;
     }
 
-    /// <summary>The round close button in the card's top-right corner.</summary>
-    public static Button Close(Component card, Action click) =>
-        Ui.Button("Close", card, SpriteCatalog.Shared.Get("ui/close"), BoardPanelStyle.CloseSize, BoardPanelStyle.CloseAt(CardSize),
+    /// <summary>The round close button in the card's top-right corner; Esc clicks it.</summary>
+    public static Button Close(Component card, Action click)
+    {
+        var close = Ui.Button("Close", card, SpriteCatalog.Shared.Get("ui/close"), BoardPanelStyle.CloseSize, BoardPanelStyle.CloseAt(CardSize),
             BoardPanelStyle.Clicked(click));
+        BackAction.On(card.GameObject, close);
+        return close;
+    }
 
     public static Text Label(string name, Component parent, string value, Vector2 at, Vector2 size, float fontSize, Color color) =>
         Ui.Label(name, parent, value, at, size, fontSize, color, wordWrap: false);

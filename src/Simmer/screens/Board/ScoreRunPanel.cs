@@ -158,7 +158,7 @@ public static class ScoreRunPanel
             c.winStreak = streak;
         });
         Button(card, "Home", "ui/button_blue", new Vector2(-230f, -340f), complete.Home);
-        Button(card, "Next", "ui/button_green", new Vector2(230f, -340f), complete.Next);
+        DefaultButton.On(Button(card, "Next", "ui/button_green", new Vector2(230f, -340f), complete.Next));
     }
 
     /// <summary>One paid currency on the classic card: its picture and the amount beside it.</summary>
@@ -170,6 +170,6 @@ public static class ScoreRunPanel
         return Ui.Label("Reward", card, "", new Vector2(x + 60f, 50f), new Vector2(150f, 90f), 60f, Ink, TextAlignment.MiddleLeft, wordWrap: false);
     }
 
-    private static void Button(Image card, string label, string sprite, Vector2 at, Action onClick) =>
+    private static Button Button(Image card, string label, string sprite, Vector2 at, Action onClick) =>
         BoardPanelStyle.CaptionButton(label, card, sprite, label, at, onClick, new Vector2(400f, BoardPanelStyle.ButtonSize.Y));
 }

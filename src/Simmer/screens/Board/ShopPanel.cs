@@ -50,7 +50,8 @@ public static class ShopPanel
         var panelObject = panel.GameObject;
 
         GameplayShopHandler? handler = null;
-        ShopPanelParts.CloseButton(panel, () => handler?.CloseButton());
+        var close = ShopPanelParts.CloseButton(panel, () => handler?.CloseButton());
+        BackAction.On(panelObject, close);
         handler = canvas.AddComponent<GameplayShopHandler>(h =>
         {
             h.ShopCanvas = panelObject;

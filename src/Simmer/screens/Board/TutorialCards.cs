@@ -68,6 +68,7 @@ public static class TutorialCards
         label.Color = Color.White;
         label.ShadowColor = BoardPanelStyle.CaptionShadow;
         label.RaycastTarget = false;
+        DefaultButton.On(button);
         return button;
     }
 

@@ -56,6 +56,7 @@ public static class SettingsPanel
         var close = Ui.Button("Close", card, sprites.Get("ui/close"), new Vector2(150, 150));
         close.RectTransform.Place(Vector2.One, new Vector2(-36, -36), new Vector2(150, 150));
         close.OnClick += () => { onButton?.Invoke(); onClose(); };
+        BackAction.On(card.GameObject, close);
 
         float y = -330f;
         settings.m_musicSlider = SliderRow(card, sprites, "Music", "icons/music", y, SettingsComponent.MusicMinDb, SettingsComponent.MusicMaxDb);
@@ -71,7 +72,9 @@ public static class SettingsPanel
         TextButton(card, sprites, "Rate Us", "ui/button_orange", new Vector2(-275, y), new Vector2(520, 170), 66f, onButton, settings.RateUs);
         TextButton(card, sprites, "More Games", "ui/button_green", new Vector2(275, y), new Vector2(520, 170), 66f, onButton, settings.MoreGames);
         y -= 190f;
-        TextButton(card, sprites, "Privacy Policy", "ui/button_blue", new Vector2(0, y), new Vector2(600, 130), 54f, onButton, settings.PrivacyPolicy);
+        TextButton(card, sprites, "Privacy Policy", "ui/button_blue", new Vector2(-275, y), new Vector2(520, 130), 54f, onButton, settings.PrivacyPolicy);
+        var keys = KeysCard.Build(root, onButton);
+        TextButton(card, sprites, "Keys", "ui/button_blue", new Vector2(275, y), new Vector2(520, 130), 54f, onButton, () => keys.GameObject.SetActive(true));
 
         y -= 150f;
         var follow = Ui.Object("Follow Us", card);
