@@ -142,5 +142,15 @@ public class RenovationScreensTests
         Assert.True(menu.Tasks.NotEnoughStarsPopUp!.ActiveSelf);
         Assert.False(game.Data.renovationLevelsData.Objectives[0].IsCompleted);
         Assert.Equal(0f, game.Data.data.m_coins);
+
+        // Esc closes the top card first, then the list, and on the bare menu opens the settings.
+        game.Keys.Press("Escape");
+        Assert.False(menu.Tasks.NotEnoughStarsPopUp!.ActiveSelf);
+        Assert.True(menu.Tasks.GameObject.ActiveInHierarchy);
+        game.Keys.Press("Escape");
+        game.RunFrames(2);
+        Assert.False(menu.Tasks.GameObject.ActiveInHierarchy);
+        game.Keys.Press("Escape");
+        Assert.Equal(MainMenuPanels.Settings, MainMenuUIManager.instance!.CurrentPanel);
     }
 }

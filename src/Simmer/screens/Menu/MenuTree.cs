@@ -163,14 +163,17 @@ public static class MenuTree
         var bottom = new Vector2(0.5f, 0f);
         var play = TextButton(panel, sprites, "Play", "Play", "ui/button_green", bottom, new Vector2(0, 330), new Vector2(760, 280), 130,
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.PlayGame(); });
+        DefaultButton.On(play);
         var label = play.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
         label.GameObject.GetComponent<RectTransform>()!.Stretch(0, 70, 0, 0);
         ui.PlayLevel = Caption(play, "Level", "Level 1", 56, Rgb(0xEE, 0xFF, 0xE6), new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(600, 70));
         ui.PlayLevel.ShadowColor = TextShadow;
         ui.PlayLevel.ShadowOffset = new Vector2(0, -3);
 
-        IconButton(panel, sprites, "Settings Button", "icons/settings", "Settings", new Vector2(1f, 1f), new Vector2(-130, -BannerHeight - TopBarHeight - 300),
+        var settings = IconButton(panel, sprites, "Settings Button", "icons/settings", "Settings", new Vector2(1f, 1f), new Vector2(-130, -BannerHeight - TopBarHeight - 300),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenSettingsPanel(); });
+        // Esc on the bare menu opens the settings, as its button would.
+        BackAction.On(panel.GameObject, settings);
         IconButton(panel, sprites, "Free Energy", "currency/energy", "+25", new Vector2(0f, 0f), new Vector2(150, 820),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuManager.instance?.EnergyrewardedAdd25(); });
         IconButton(panel, sprites, "Free Gems", "currency/gem", "+25", new Vector2(0f, 0f), new Vector2(150, 1100),

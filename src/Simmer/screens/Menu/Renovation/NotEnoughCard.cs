@@ -27,9 +27,10 @@ public static class NotEnoughCard
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
         var message = Ui.Label("Message", card, Message, new Vector2(0, -90), new Vector2(960, 200), 54, Ink);
-        TextButton(card, sprites, "OK", "OK", "ui/button_green", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(440, 150), 64, close);
+        DefaultButton.On(TextButton(card, sprites, "OK", "OK", "ui/button_green", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(440, 150), 64, close));
         var x = Ui.Button("Close", card, sprites.Get("ui/close"), new Vector2(120), new Vector2(510, 390));
         x.OnClick += close;
+        BackAction.On(dim.GameObject, x);
         dim.GameObject.SetActive(false);
         return (dim.GameObject, message);
     }

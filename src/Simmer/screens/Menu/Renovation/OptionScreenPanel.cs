@@ -76,6 +76,8 @@ public static class OptionScreenPanel
         var next = Ui.Button("Next", sheet, sprites.Get("ui/arrow"), new Vector2(130), new Vector2(560, 40));
         next.GameObject.LocalRotation = 90f;
         var close = Ui.Button("Close", sheet, sprites.Get("ui/close"), new Vector2(120), new Vector2(620, 300));
+        BackAction.On(cover.GameObject, close);
+        DefaultButton.On(confirm);
 
         var ui = cover.AddComponent<RenovationModeUIManager>(u =>
         {

@@ -64,6 +64,7 @@ public static class TaskListPanel
         foreach (var b in close) b.OnClick += () => notEnough.SetActive(false);
         var x = Ui.Button("Close", card, sprites.Get("ui/close"), new Vector2(130), new Vector2(600, 1100));
         x.OnClick += () => { controller.PlayClickSound(); item.Close(); };
+        BackAction.On(dim.GameObject, x);
 
         var button = IconButton(menu.MainPanel, sprites, "Tasks Button", "icons/clipboard", "Tasks", new Vector2(1f, 0f), new Vector2(-150, 1100),
             () => { controller.PlayClickSound(); item.Open(); });
