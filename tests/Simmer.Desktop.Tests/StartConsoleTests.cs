@@ -12,6 +12,8 @@ public class StartConsoleTests
         game.Advance(6);
         game.EnterBoard();
         game.Advance(3);
+        // An event raised with nobody listening (the menu's panel event has its tutorial now).
+        new Utilities.EventAsset().InvokeEvent();
 
         Assert.Empty(game.Logs.Where(l => LogConsole.Shows(l, verbose: false)).Select(l => $"[{l.Level}] {l.Message}"));
         // Still logged at their level, word for word, for the log file and for --verbose.

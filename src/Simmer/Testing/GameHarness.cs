@@ -71,14 +71,16 @@ public sealed class GameHarness : IDisposable
         Data = Context.Data;
         var prepare = options.Prepare;
         bool skipTutorial = !options.BoardTutorial;
-        if (prepare is not null || skipTutorial)
+        bool skipMenuTutorial = options.SkipMenuTutorial;
         {
             var data = Data;
             var prefs = Engine.Prefs;
             data.AfterStartup = record =>
             {
                 // After the start-up: a first start clears the preference store.
-                if (skipTutorial) SkipBoardTutorial(prefs);
+                if (skipTutorial) SkipBoardTutorial(prefs, backFromGuidedLevels: !skipMenuTutorial);
+                if (skipMenuTutorial) SkipMenuTutorial(prefs);
+                else if (skipTutorial) StartMenuTutorial(prefs);
                 if (prepare is null) return;
                 prepare(record);
                 data.Save();
@@ -86,15 +88,38 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>The board tutorial's keys as a player who has finished it has them; keys already stored stay.</summary>
-    public static void SkipBoardTutorial(PreferenceStore prefs)
+    /// <summary>
+    /// The board tutorial's keys as a player who has finished it has them; keys already stored stay.
+    /// Back from the guided levels, the board has also handed over to the menu tutorial.
+    /// </summary>
+    public static void SkipBoardTutorial(PreferenceStore prefs, bool backFromGuidedLevels = false)
     {
         var done = new (string key, int value)[]
         {
-            (PrefKeys.TutorialStepGameplay, 10), (PrefKeys.CanShowGameplayTutorial, 1),
-            (PrefKeys.CanShowLevel2Tutorial, 0), (PrefKeys.CanShowChestBlockTutorial, 1),
+            (PrefKeys.TutorialStepGameplay, 10), (PrefKeys.CanShowGameplayTutorial, backFromGuidedLevels ? 2 : 1),
+            (PrefKeys.CanShowLevel2Tutorial, backFromGuidedLevels ? 1 : 0), (PrefKeys.CanShowChestBlockTutorial, 1),
         };
-        foreach (var (key, value) in done)
+        SetMissing(prefs, done);
+    }
+
+    /// <summary>The menu tutorial and its renovate-again hint as a player who has been through them has them; keys already stored stay.</summary>
+    public static void SkipMenuTutorial(PreferenceStore prefs) => SetMissing(prefs, new (string, int)[]
+    {
+        (PrefKeys.TutorialStepMainMenu, 4), (PrefKeys.CanShowMainMenuTutorial, 1),
+        (Tutorial.MainMenuTutorialRules.StartGameKey, 2), (Tutorial.MainMenuTutorialRules.RenovateAgainKey, 6),
+        // A new player's board has not stored its own yet; without it the menu would start its keys over.
+        (PrefKeys.CanShowGameplayTutorial, 0),
+    });
+
+    /// <summary>The menu tutorial's keys before its first step, one menu start (the first launch) counted.</summary>
+    public static void StartMenuTutorial(PreferenceStore prefs) => SetMissing(prefs, new (string, int)[]
+    {
+        (PrefKeys.TutorialStepMainMenu, 0), (PrefKeys.CanShowMainMenuTutorial, 0), (Tutorial.MainMenuTutorialRules.StartGameKey, 1),
+    });
+
+    private static void SetMissing(PreferenceStore prefs, (string key, int value)[] keys)
+    {
+        foreach (var (key, value) in keys)
             if (!prefs.HasKey(key)) prefs.SetInt(key, value);
     }
 

@@ -33,6 +33,14 @@ public sealed class HarnessOptions
     public bool BoardTutorial { get; set; }
 
     /// <summary>
+    /// True (the default) starts a new data folder past the menu tutorial and its renovate-again hint,
+    /// so menu tests meet no overlay. False starts it as a player just back from the two guided board
+    /// levels: the menu tutorial's keys at their start and the board's hand-over to it made (unless the
+    /// board tutorial itself is played).
+    /// </summary>
+    public bool SkipMenuTutorial { get; set; } = true;
+
+    /// <summary>
     /// The remote values a fetch answers (key → text, e.g. "chestspawntime" → "2"); when set, the app
     /// folder's remote-config.json is not read.
     /// </summary>
@@ -73,6 +81,7 @@ public sealed class HarnessOptions
         TimeZone = TimeZone,
         Preferences = new Dictionary<string, object>(),
         BoardTutorial = BoardTutorial,
+        SkipMenuTutorial = SkipMenuTutorial,
         RemoteConfig = RemoteConfig,
         ScreenWidth = ScreenWidth,
         ScreenHeight = ScreenHeight,

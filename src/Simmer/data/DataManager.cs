@@ -118,8 +118,7 @@ public sealed partial class DataManager : Singleton<DataManager>
     {
         var prefs = Engine.Prefs;
         StampEnergyTime(force: true);
-        prefs.SetInt(PrefKeys.TutorialStepMainMenu, 4);
-        prefs.SetInt(PrefKeys.CanShowMainMenuTutorial, 1);
+        // The menu tutorial is left as it stands: a player who closes the window mid-way resumes it.
         prefs.SetInt(PrefKeys.AdMerge, 0);
         Save();
     }

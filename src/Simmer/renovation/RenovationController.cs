@@ -99,6 +99,10 @@ public sealed class RenovationController : Component
     /// <summary>Raised with a bought step just before its new object shows (the café dresses its reveal and sparkle).</summary>
     public event Action<int>? StepRevealing;
 
+    /// <summary>Raised when a badge's purchase starts, and when a purchase's camera is home and the badges are laid out again (the menu tutorial follows them).</summary>
+    public event Action? PurchaseStarted;
+    public event Action? PurchaseHome;
+
     /// <summary>Raised with a done step whose object the player tapped in the café (the option screen opens on it).</summary>
     public event Action<int>? RenovatedObjectTapped;
 
@@ -220,6 +224,7 @@ public sealed class RenovationController : Component
         if (star.canShowRenovationSelection && Data.data.m_coins >= price)
         {
             Busy = true;
+            PurchaseStarted?.Invoke();
             StartCoroutine(BadgePurchase(star, k, price));
             return;
         }
@@ -350,6 +355,7 @@ public sealed class RenovationController : Component
         currentRenovation = -1;
         if (layOutAgain) InitializeStars();
         Busy = false;
+        PurchaseHome?.Invoke();
     }
 
     private void ComeBack(bool refused)

@@ -63,6 +63,9 @@ public static class MenuTree
             onClose: () => { MainMenuUIManager.instance?.SettingsCloseEvents(); MainMenuUIManager.instance?.ClosePanel(); },
             onButton: () => MainMenuUIManager.instance?.PlayClickSound());
 
+        // Made before the menu's manager, whose start counts the menu start for the tutorial's last step.
+        var tutorial = Tutorial.MenuTutorialOverlay.Build(root, context.Data, main.FindDescendant("Play")?.GetComponent<RectTransform>());
+
         var manager = root.AddComponent<MainMenuUIManager>(m =>
         {
             m.TopBar = topBar;
@@ -97,6 +100,8 @@ public static class MenuTree
             PlayButton = main.FindDescendant("Play"),
             CoinCounter = topBar.FindDescendant("Coins")?.FindDescendant("Icon")?.GetComponent<RectTransform>(),
         }, cafe.Steps);
+        tutorial.UIManager = manager;
+        tutorial.Renovation = controller;
         var progress = new RenovationProgress(context.Data);
         CafeLife.Dress(cafe, controller, pan, sprites, progress.IsDone);
 
