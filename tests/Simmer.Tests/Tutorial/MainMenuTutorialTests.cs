@@ -88,9 +88,10 @@ public class MainMenuTutorialTests
         // Play, the settings and Esc are all held back; the badge alone answers.
         Assert.False(game.Click(Play));
         Assert.False(game.Click(Settings));
-        game.Keys.Press("Escape");
+        game.Keys.Press("Escape", "Enter");
         game.RunFrames(2);
         Assert.Equal(MainMenuPanels.MainMenu, MainMenuUIManager.instance!.CurrentPanel);
+        Assert.False(MainMenuUIManager.instance.isSceneLoading);
         Assert.Equal([true, false, false], Showing());
         Assert.Equal(0, Step(game));
     }
@@ -106,7 +107,9 @@ public class MainMenuTutorialTests
         // Only Play answers now.
         Assert.False(game.Click(Settings));
 
-        Assert.True(game.Click(Play));
+        // Enter reaches Play through its hole, as a click would.
+        game.Keys.Press("Enter");
+        Assert.True(MainMenuUIManager.instance!.isSceneLoading);
         Assert.Equal(2, Step(game));
         game.EnterBoard();
         game.EnterMenu();
