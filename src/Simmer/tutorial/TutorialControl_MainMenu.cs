@@ -37,6 +37,9 @@ public sealed class TutorialControl_MainMenu : SingletonFactory<TutorialControl_
     private MainMenuUIPanelChanged? _panels;
     private bool _started;
 
+    /// <summary>A step was put away for the daily-reward panel and comes back when it closes.</summary>
+    private bool _heldForDailyReward;
+
     protected override void Awake()
     {
         base.Awake();
@@ -58,6 +61,25 @@ public sealed class TutorialControl_MainMenu : SingletonFactory<TutorialControl_
         }
         ShowOnMenu();
     }
+
+    protected override void Update()
+    {
+        // The daily reward opens over the menu on a run's first menu: the tutorial waits under it
+        // rather than lay its mask over the panel's buttons.
+        bool covered = DailyRewardShowing;
+        if (covered && renovationCanvas is { GameObject.ActiveSelf: true })
+        {
+            HideAllTutorialSteps();
+            _heldForDailyReward = true;
+        }
+        else if (!covered && _heldForDailyReward)
+        {
+            _heldForDailyReward = false;
+            ShowOnMenu();
+        }
+    }
+
+    private bool DailyRewardShowing => UIManager?.dailyReward is { IsAlive: true, ActiveInHierarchy: true };
 
     protected override void OnDestroy()
     {
@@ -82,6 +104,11 @@ public sealed class TutorialControl_MainMenu : SingletonFactory<TutorialControl_
     {
         HideAllTutorialSteps();
         if (Rules is null || UIManager?.CurrentPanel != MainMenuPanels.MainMenu) return;
+        if (DailyRewardShowing)
+        {
+            _heldForDailyReward = true;
+            return;
+        }
         if (Engine.Prefs.GetInt(MainMenuTutorialRules.RenovateAgainKey) == MainMenuTutorialRules.HintShowing)
         {
             if (CanPayFirstStep()) Show(2, withBackdrop: true);

@@ -205,6 +205,19 @@ public class MainMenuTutorialTests
     }
 
     [Fact]
+    public void The_click_task_waits_under_the_daily_reward_panel_and_comes_back_when_it_closes()
+    {
+        using var game = Start();
+        var panel = new Simmer.Runtime.Scene.GameObject("Daily Reward", engine: game.Engine);
+        MainMenuUIManager.instance!.dailyReward = panel;
+        game.RunFrames(2);
+        Assert.Equal([false, false, false], Showing());
+        panel.SetActive(false);
+        game.RunFrames(2);
+        Assert.Equal([true, false, false], Showing());
+    }
+
+    [Fact]
     public void The_hint_waits_while_the_click_task_is_still_to_come()
     {
         using var game = Start();
