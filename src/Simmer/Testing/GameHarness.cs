@@ -71,7 +71,8 @@ public sealed class GameHarness : IDisposable
         Data = Context.Data;
         var prepare = options.Prepare;
         bool skipTutorial = !options.BoardTutorial;
-        if (prepare is not null || skipTutorial)
+        bool skipStory = options.SkipOpeningStory;
+        if (prepare is not null || skipTutorial || skipStory)
         {
             var data = Data;
             var prefs = Engine.Prefs;
@@ -79,9 +80,9 @@ public sealed class GameHarness : IDisposable
             {
                 // After the start-up: a first start clears the preference store.
                 if (skipTutorial) SkipBoardTutorial(prefs);
-                if (prepare is null) return;
-                prepare(record);
-                data.Save();
+                bool skipped = skipStory && SkipOpeningStory(record);
+                if (prepare is not null) prepare(record);
+                if (prepare is not null || skipped) data.Save();
             };
         }
     }
@@ -96,6 +97,15 @@ public sealed class GameHarness : IDisposable
         };
         foreach (var (key, value) in done)
             if (!prefs.HasKey(key)) prefs.SetInt(key, value);
+    }
+
+    /// <summary>A save whose opening story has not started as one past it and its introduction; answers whether it changed.</summary>
+    public static bool SkipOpeningStory(GameData record)
+    {
+        if (record.storyIndex != 0) return false;
+        record.storyIndex = 1;
+        record.introCompleted = true;
+        return true;
     }
 
     public HarnessOptions Options { get; }

@@ -99,6 +99,9 @@ public sealed class RenovationController : Component
     /// <summary>Raised with a bought step just before its new object shows (the café dresses its reveal and sparkle).</summary>
     public event Action<int>? StepRevealing;
 
+    /// <summary>Raised with a bought step once its purchase is over and the camera is home (the story tells its checkpoint).</summary>
+    public event Action<int>? PurchaseFinished;
+
     /// <summary>Raised with a done step whose object the player tapped in the café (the option screen opens on it).</summary>
     public event Action<int>? RenovatedObjectTapped;
 
@@ -350,6 +353,7 @@ public sealed class RenovationController : Component
         currentRenovation = -1;
         if (layOutAgain) InitializeStars();
         Busy = false;
+        PurchaseFinished?.Invoke(k);
     }
 
     private void ComeBack(bool refused)

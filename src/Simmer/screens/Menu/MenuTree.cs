@@ -63,8 +63,11 @@ public static class MenuTree
             onClose: () => { MainMenuUIManager.instance?.SettingsCloseEvents(); MainMenuUIManager.instance?.ClosePanel(); },
             onButton: () => MainMenuUIManager.instance?.PlayClickSound());
 
+        var told = Story.StoryPanel.Build(context, story, sprites);
         var manager = root.AddComponent<MainMenuUIManager>(m =>
         {
+            told.Wire(m);
+            m.openingStory = told.Opening.ShowStartingStory;
             m.TopBar = topBar;
             m.MainMenuPanel = main;
             m.SettingsPanel = settingsRoot;
@@ -97,6 +100,8 @@ public static class MenuTree
             PlayButton = main.FindDescendant("Play"),
             CoinCounter = topBar.FindDescendant("Coins")?.FindDescendant("Icon")?.GetComponent<RectTransform>(),
         }, cafe.Steps);
+        // A purchase's checkpoint is told once its camera is home.
+        controller.PurchaseFinished += _ => told.Manager.TellAfterPurchase();
         var progress = new RenovationProgress(context.Data);
         CafeLife.Dress(cafe, controller, pan, sprites, progress.IsDone);
 
@@ -172,6 +177,8 @@ public static class MenuTree
 
         var settings = IconButton(panel, sprites, "Settings Button", "icons/settings", "Settings", new Vector2(1f, 1f), new Vector2(-130, -BannerHeight - TopBarHeight - 300),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenSettingsPanel(); });
+        IconButton(panel, sprites, "Story Button", "icons/story", "Story", new Vector2(0f, 1f), new Vector2(130, -BannerHeight - TopBarHeight - 300),
+            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenStoryPanel(); });
         // Esc on the bare menu opens the settings, as its button would.
         BackAction.On(panel.GameObject, settings);
         IconButton(panel, sprites, "Free Energy", "currency/energy", "+25", new Vector2(0f, 0f), new Vector2(150, 820),
