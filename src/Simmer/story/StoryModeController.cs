@@ -1,6 +1,7 @@
 using Simmer.Data;
 using Simmer.Menu;
 using Simmer.Presentation.Audio;
+using Simmer.Presentation.Cameras;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Utilities;
@@ -69,6 +70,7 @@ public sealed class StoryModeController : SingletonFactory<StoryModeController>
         checkpointPanel?.SetActive(false);
         storyPanel?.SetActive(true);
         UIManager?.OpenStoryPanel();
+        CameraPanBehaviour.CameraMovementStop(true);
         PopulateStoryData();
     }
 

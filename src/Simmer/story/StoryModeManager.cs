@@ -1,5 +1,6 @@
 using Simmer.Data;
 using Simmer.Menu;
+using Simmer.Presentation.Cameras;
 using Simmer.Runtime.Logging;
 using Simmer.Utilities;
 
@@ -54,6 +55,8 @@ public sealed class StoryModeManager : SingletonFactory<StoryModeManager>
 
     protected override void OnEnable()
     {
+        // The café holds still under the panel (and its drag hint stays away); closing the panel lets it go.
+        CameraPanBehaviour.CameraMovementStop(true);
         StoryProgressEvent.GameEvent += StoryProgress;
         StoryProgress();
     }

@@ -31,6 +31,12 @@ public sealed class StoryModeUIManager : Component
     public CharacterSO AuntyRubi = new();
     public Image? dialogImage;
 
+    /// <summary>The bubble's point; it moves to the speaker's side when the bubble turns.</summary>
+    public RectTransform? bubbleTail;
+
+    /// <summary>How far from the bubble's middle the point sits for a left (negative) or right speaker.</summary>
+    public float tailOffset = 360f;
+
     /// <summary>Finds the picture of a sprite key (the builder's sprite catalogue).</summary>
     public Func<string, Sprite?>? sprites;
 
@@ -68,7 +74,30 @@ public sealed class StoryModeUIManager : Component
         // Each telling starts with the bubble turning to its first speaker.
         dialogSide = DialogSideEnum.None;
         if (DialogueText is not null) DialogueText.Value = "";
+        ShowCast();
         NextDialogue();
+    }
+
+    /// <summary>Both sides show their first speaker from the start; a side nobody speaks from is put away.</summary>
+    private void ShowCast()
+    {
+        var left = CurrentCheckPointDialogues.FirstOrDefault(d => IsLeftSpeaker(d.Character));
+        var right = CurrentCheckPointDialogues.FirstOrDefault(d => !IsLeftSpeaker(d.Character));
+        Cast(left, CharacterName, CharacterImage);
+        Cast(right, Character2Name, Character2Image);
+    }
+
+    private void Cast(Dialogue? line, Text? name, Image? picture)
+    {
+        picture?.GameObject.Parent?.SetActive(line is not null);
+        if (line is null) return;
+        var who = Character(line.Character);
+        if (name is not null) name.Value = who?.Name ?? line.Character;
+        if (picture is null || who is null) return;
+        int e = line.Expression - 1;
+        if (e >= 0 && e < who.Expression.Count) picture.Sprite = sprites?.Invoke(who.Expression[e]);
+        picture.Color = StoryLook.Dimmed;
+        picture.GameObject.LocalScale = System.Numerics.Vector3.One;
     }
 
     /// <summary>The tap: the next line, or the checkpoint's end after its last.</summary>
@@ -115,6 +144,11 @@ public sealed class StoryModeUIManager : Component
         StoryLook.Dim(other);
         var side = left ? DialogSideEnum.LeftSide : DialogSideEnum.RightSide;
         if (dialogSide == side) return false;
+        if (bubbleTail is not null)
+        {
+            var at = bubbleTail.AnchoredPosition;
+            bubbleTail.AnchoredPosition = new System.Numerics.Vector2(left ? -tailOffset : tailOffset, at.Y);
+        }
         StoryLook.Pop(dialogImage, left ? LeftFade : RightFade);
         dialogSide = side;
         return true;

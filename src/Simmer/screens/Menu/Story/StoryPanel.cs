@@ -42,7 +42,9 @@ public static class StoryPanel
         var openingPanel = Side(root, OpeningName, sprites, out var opening);
         openingPanel.GameObject.SetActive(false);
         var openingBubbleLeft = Bubble(openingPanel, sprites, "Bubble Left", new Vector2(-30, 0), Cream);
+        Tail(openingBubbleLeft, sprites, left: true);
         var openingBubbleRight = Bubble(openingPanel, sprites, "Bubble Right", new Vector2(30, 0), Rgb(0xE9, 0xF4, 0xFF));
+        Tail(openingBubbleRight, sprites, left: false);
         openingBubbleRight.GameObject.SetActive(false);
         var openingText = Line(openingPanel);
         var controller = openingPanel.GameObject.AddComponent<StoryModeController>(c =>
@@ -68,6 +70,7 @@ public static class StoryPanel
 
         var checkpointPanel = Side(root, CheckpointName, sprites, out var told);
         var bubble = Bubble(checkpointPanel, sprites, "Bubble", Vector2.Zero, Cream);
+        var tail = Tail(bubble, sprites, left: true);
         var text = Line(checkpointPanel);
         var ui = checkpointPanel.GameObject.AddComponent<StoryModeUIManager>(u =>
         {
@@ -77,6 +80,7 @@ public static class StoryPanel
             u.CharacterImage = told.LeftPicture;
             u.Character2Image = told.RightPicture;
             u.dialogImage = bubble;
+            u.bubbleTail = tail;
             u.sprites = Picture;
             u.SetCharacters(story);
         });
@@ -121,16 +125,17 @@ public static class StoryPanel
 
     private static Image Portrait(RectTransform side, SpriteCatalog sprites, string name, Vector2 anchor, Vector2 at, out Text label)
     {
-        var disc = Ui.Image(name + " Backing", side, sprites.Get("ui/circle"), new Vector2(420, 420));
-        disc.RectTransform.Place(anchor, at, new Vector2(420, 420));
+        // One holder per side, so a side nobody speaks from can be put away whole.
+        var holder = Ui.Object(name, side);
+        holder.Place(anchor, at, new Vector2(440, 440));
+        var disc = Ui.Image("Backing", holder, sprites.Get("ui/circle"), new Vector2(420, 420));
         disc.Color = Rgb(0xFF, 0xF1, 0xDC, 0xE0);
         disc.RaycastTarget = false;
-        var picture = Ui.Image(name + " Character", side, null, new Vector2(340, 340));
-        picture.RectTransform.Place(anchor, at, new Vector2(340, 340));
+        var picture = Ui.Image("Character", holder, null, new Vector2(340, 340));
         picture.RaycastTarget = false;
         picture.Color = StoryLook.Dimmed;
-        var plate = Ui.Image(name + " Name", side, sprites.Get("ui/pill"), new Vector2(440, 110));
-        plate.RectTransform.Place(anchor, at + new Vector2(0, -330), new Vector2(440, 110));
+        var plate = Ui.Image("Name", holder, sprites.Get("ui/pill"), new Vector2(440, 110));
+        plate.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(440, 110));
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
         label = Ui.Label("Label", plate, "", 56);
@@ -148,6 +153,20 @@ public static class StoryPanel
         bubble.RaycastTarget = false;
         return bubble;
     }
+
+    /// <summary>The bubble's point, toward the speaker below it.</summary>
+    private static RectTransform Tail(Image bubble, SpriteCatalog sprites, bool left)
+    {
+        var tail = Ui.Image("Tail", bubble, sprites.Get("ui/white"), new Vector2(110, 110));
+        tail.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(TailX(left), 8), new Vector2(110, 110));
+        tail.Color = bubble.Color;
+        tail.RaycastTarget = false;
+        tail.GameObject.LocalRotation = 45f;
+        return tail.RectTransform;
+    }
+
+    /// <summary>Where the point sits along the bubble for a speaker on that side.</summary>
+    public static float TailX(bool left) => left ? -360f : 360f;
 
     private static Text Line(RectTransform side)
     {
