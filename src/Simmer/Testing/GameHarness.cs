@@ -72,6 +72,7 @@ public sealed class GameHarness : IDisposable
         var prepare = options.Prepare;
         bool skipTutorial = !options.BoardTutorial;
         bool skipMenuTutorial = options.SkipMenuTutorial;
+        bool skipStory = options.SkipOpeningStory;
         {
             var data = Data;
             var prefs = Engine.Prefs;
@@ -81,9 +82,9 @@ public sealed class GameHarness : IDisposable
                 if (skipTutorial) SkipBoardTutorial(prefs, backFromGuidedLevels: !skipMenuTutorial);
                 if (skipMenuTutorial) SkipMenuTutorial(prefs);
                 else if (skipTutorial) StartMenuTutorial(prefs);
-                if (prepare is null) return;
-                prepare(record);
-                data.Save();
+                bool skipped = skipStory && SkipOpeningStory(record);
+                if (prepare is not null) prepare(record);
+                if (prepare is not null || skipped) data.Save();
             };
         }
     }
@@ -121,6 +122,15 @@ public sealed class GameHarness : IDisposable
     {
         foreach (var (key, value) in keys)
             if (!prefs.HasKey(key)) prefs.SetInt(key, value);
+    }
+
+    /// <summary>A save whose opening story has not started as one past it and its introduction; answers whether it changed.</summary>
+    public static bool SkipOpeningStory(GameData record)
+    {
+        if (record.storyIndex != 0) return false;
+        record.storyIndex = 1;
+        record.introCompleted = true;
+        return true;
     }
 
     public HarnessOptions Options { get; }

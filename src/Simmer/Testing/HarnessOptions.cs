@@ -41,6 +41,14 @@ public sealed class HarnessOptions
     public bool SkipMenuTutorial { get; set; } = true;
 
     /// <summary>
+    /// True (the default) starts a new save past the opening story and its introduction (the save's
+    /// story index 1 and the introduction heard, set once the start-up has run, only on a save whose
+    /// story has not started), so menu tests and the soak do not meet the story panel; false plays
+    /// the story as a new player meets it.
+    /// </summary>
+    public bool SkipOpeningStory { get; set; } = true;
+
+    /// <summary>
     /// The remote values a fetch answers (key → text, e.g. "chestspawntime" → "2"); when set, the app
     /// folder's remote-config.json is not read.
     /// </summary>
@@ -82,6 +90,7 @@ public sealed class HarnessOptions
         Preferences = new Dictionary<string, object>(),
         BoardTutorial = BoardTutorial,
         SkipMenuTutorial = SkipMenuTutorial,
+        SkipOpeningStory = SkipOpeningStory,
         RemoteConfig = RemoteConfig,
         ScreenWidth = ScreenWidth,
         ScreenHeight = ScreenHeight,

@@ -52,6 +52,14 @@ public sealed partial class ContentCheck
         _file = DesignContent.StoryFile;
         var story = _content.Story;
         if (story.storyConversations.Count == 0) Fail("$.storyConversations", "the opening story has no conversation");
+        for (int i = 0; i < story.storyConversations.Count; i++)
+        {
+            var exchanges = story.storyConversations[i].storyDialogs;
+            if (exchanges.Count == 0) Fail($"$.storyConversations[{i}].storyDialogs", "the conversation has no exchange");
+            for (int j = 0; j < exchanges.Count; j++)
+                if (exchanges[j].dialogLeft.Count + exchanges[j].dialogRight.Count == 0)
+                    Fail($"$.storyConversations[{i}].storyDialogs[{j}]", "the exchange has no line on either side");
+        }
         foreach (var slot in StoryContent.Slots)
         {
             var who = story.Character(slot)!;

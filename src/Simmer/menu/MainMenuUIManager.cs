@@ -60,6 +60,12 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public GameObject? dailyReward;
     public CameraPanBehaviour? cameraPan;
 
+    /// <summary>The menu's own opening story (its builder's); a wired <see cref="MainMenuHooks.StartOpeningStory"/> goes first.</summary>
+    public Action? openingStory;
+
+    /// <summary>True when there is an opening story to start.</summary>
+    public bool HasOpeningStory => MainMenuHooks.HasOpeningStory || openingStory is not null;
+
     /// <summary>Set by the first Play press; the next menu starts with it clear.</summary>
     public bool isSceneLoading;
 
@@ -122,7 +128,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
             MainMenuHooks.RunDailyReward?.Invoke();
             dm.dailyRewardShown = true;
         }
-        if (!MainMenuHooks.HasOpeningStory)
+        if (!HasOpeningStory)
         {
             // No story in this build: a first launch would otherwise wait on a story that never comes.
             ShowMainMenu();
@@ -131,7 +137,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         if (dm.data.storyIndex == 0)
         {
             FBAManager.Instance?.LogCustomEventNoFunnel("tuto_st");
-            MainMenuHooks.StartOpeningStory?.Invoke();
+            (MainMenuHooks.StartOpeningStory ?? openingStory)?.Invoke();
         }
         else if (dm.data.introCompleted)
         {

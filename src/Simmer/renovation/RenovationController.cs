@@ -99,9 +99,14 @@ public sealed class RenovationController : Component
     /// <summary>Raised with a bought step just before its new object shows (the café dresses its reveal and sparkle).</summary>
     public event Action<int>? StepRevealing;
 
-    /// <summary>Raised when a badge's purchase starts, and when a purchase's camera is home and the badges are laid out again (the menu tutorial follows them).</summary>
+    /// <summary>Raised when a badge's purchase starts (the menu tutorial puts its hand away).</summary>
     public event Action? PurchaseStarted;
-    public event Action? PurchaseHome;
+
+    /// <summary>
+    /// Raised with a bought step once its purchase is over, the camera is home and the badges are laid
+    /// out again (the menu tutorial moves on to Play; the story tells the step's checkpoint).
+    /// </summary>
+    public event Action<int>? PurchaseFinished;
 
     /// <summary>Raised with a done step whose object the player tapped in the café (the option screen opens on it).</summary>
     public event Action<int>? RenovatedObjectTapped;
@@ -355,7 +360,7 @@ public sealed class RenovationController : Component
         currentRenovation = -1;
         if (layOutAgain) InitializeStars();
         Busy = false;
-        PurchaseHome?.Invoke();
+        PurchaseFinished?.Invoke(k);
     }
 
     private void ComeBack(bool refused)

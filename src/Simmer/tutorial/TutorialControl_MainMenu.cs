@@ -57,7 +57,7 @@ public sealed class TutorialControl_MainMenu : SingletonFactory<TutorialControl_
         if (Renovation is not null)
         {
             Renovation.PurchaseStarted += OnPurchaseStarted;
-            Renovation.PurchaseHome += OnPurchaseHome;
+            Renovation.PurchaseFinished += OnPurchaseFinished;
         }
         ShowOnMenu();
     }
@@ -87,7 +87,7 @@ public sealed class TutorialControl_MainMenu : SingletonFactory<TutorialControl_
         if (Renovation is not null)
         {
             Renovation.PurchaseStarted -= OnPurchaseStarted;
-            Renovation.PurchaseHome -= OnPurchaseHome;
+            Renovation.PurchaseFinished -= OnPurchaseFinished;
         }
     }
 
@@ -194,7 +194,7 @@ public sealed class TutorialControl_MainMenu : SingletonFactory<TutorialControl_
         HideAllTutorialSteps();
     }
 
-    private void OnPurchaseHome()
+    private void OnPurchaseFinished(int step)
     {
         if (Rules is null) return;
         if (Rules.TaskDone()) TutorialPlayStep();

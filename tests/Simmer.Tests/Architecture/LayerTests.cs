@@ -21,7 +21,7 @@ public class LayerTests
     [
         "Simmer.Board", "Simmer.Orders", "Simmer.Flow", "Simmer.Gameplay", "Simmer.Menu", "Simmer.Meta",
         "Simmer.Screens", "Simmer.Services", "Simmer.Tutorial", "Simmer.Presentation", "Simmer.Testing",
-        "Simmer.Renovation", "Simmer.GameContext",
+        "Simmer.Renovation", "Simmer.Story", "Simmer.GameContext",
     ];
 
     /// <summary>What each lower layer may not name: (layer, the namespaces above it).</summary>
@@ -35,6 +35,8 @@ public class LayerTests
         { "Simmer.Board", ["Simmer.Orders", "Simmer.Flow", "Simmer.Menu", "Simmer.Meta", "Simmer.Screens", "Simmer.Testing"] },
         // The renovation is told what to show by the café's builder; it knows no board and no tree.
         { "Simmer.Renovation", ["Simmer.Board", "Simmer.Orders", "Simmer.Flow", "Simmer.Screens", "Simmer.Testing"] },
+        // The story is handed its content and panels by the menu's builder; it knows no board, café or tree.
+        { "Simmer.Story", ["Simmer.Board", "Simmer.Orders", "Simmer.Renovation", "Simmer.Screens", "Simmer.Testing"] },
     };
 
     private static void AssertNone(TestResult result, string what)

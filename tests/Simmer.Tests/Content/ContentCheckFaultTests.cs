@@ -177,6 +177,15 @@ public class ContentCheckFaultTests
             "no picture 'characters/tiffany_sleepy'"
         },
         {
+            "an opening exchange with nothing said", c =>
+            {
+                c.Story.storyConversations[0].storyDialogs[1].dialogLeft.Clear();
+                c.Story.storyConversations[0].storyDialogs[1].dialogRight.Clear();
+                return "content/story.json: $.storyConversations[0].storyDialogs[1]";
+            },
+            "the exchange has no line on either side"
+        },
+        {
             "a story line too long for its bubble", c =>
             {
                 c.Story.Checkpoints[7].Dialogues[0].DialogueText = string.Join(" ", Enumerable.Repeat("The soup is simmering nicely tonight.", 8));

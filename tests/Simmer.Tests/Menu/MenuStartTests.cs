@@ -18,12 +18,12 @@ public class MenuStartTests
     // Saved story index, intro done, an opening story in the build → panel after start, story started.
     public static TheoryData<int, bool, bool, MainMenuPanels?, bool> StartDecisions => new()
     {
-        // First launch: the story runs and the menu's own decision leaves the panels; the intro hands over to the story panel.
-        { 0, false, true, MainMenuPanels.Story, true },
+        // First launch: the story runs, and neither the menu's decision nor the intro touches the panels (the story switches them).
+        { 0, false, true, null, true },
         { 3, false, true, MainMenuPanels.Story, false },
         { 3, true, true, MainMenuPanels.MainMenu, false },
-        // No story in the build: the menu opens rather than wait for one.
-        { 0, false, false, MainMenuPanels.MainMenu, false },
+        // No hook wired: the menu's own opening story starts.
+        { 0, false, false, MainMenuPanels.Story, true },
     };
 
     [Theory]
@@ -38,11 +38,11 @@ public class MenuStartTests
             using var game = Start(d => { d.storyIndex = storyIndex; d.introCompleted = introCompleted; });
             var ui = MainMenuUIManager.instance!;
             Assert.Equal(panel, ui.CurrentPanel);
-            Assert.Equal(storyStarted ? 1 : 0, stories);
+            Assert.Equal(storyStarted && storyWired ? 1 : 0, stories);
             Assert.Equal(storyStarted ? 1 : 0, game.CountLog("Analytics event tuto_st"));
             Assert.Equal(panel == MainMenuPanels.MainMenu, ui.TopBar!.ActiveSelf && ui.MainMenuPanel!.ActiveSelf);
-            // The story panel takes the screen from the menu camera.
-            Assert.Equal(panel != MainMenuPanels.Story, ui.cameraPan!.GameObject.ActiveSelf);
+            // The café stays in view behind the story panel (its badges are what the menu tutorial shows next).
+            Assert.True(ui.cameraPan!.GameObject.ActiveSelf);
 
             // The daily reward is asked once a run, not on every return to the menu.
             game.EnterBoard();

@@ -84,6 +84,9 @@ public class RenovationBadgeTests
         Assert.True(c.renovation[0].newItems[0].item!.ActiveSelf);
         Assert.False(c.renovation[0].oldItem.item!.ActiveSelf);
         Assert.Equal([(1, true), (2, false)], Shown());
+        // The new kitchen level's checkpoint is told over the menu; closing it brings the main panel back.
+        Assert.Equal(MainMenuPanels.Story, MainMenuUIManager.instance!.CurrentPanel);
+        Simmer.Story.StoryModeManager.instance!.Close();
         Assert.Equal(MainMenuPanels.MainMenu, MainMenuUIManager.instance!.CurrentPanel);
         Assert.False(c.cameraPanBehaviour.isCameraMovementStopped);
         Assert.False(game.Data.renovationLevelsData.Objectives[1].IsCompleted);

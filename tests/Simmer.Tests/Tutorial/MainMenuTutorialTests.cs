@@ -76,6 +76,11 @@ public class MainMenuTutorialTests
         for (int i = 0; i < 20 * 60 && Renovation.IsBusy; i++) game.RunFrames(1);
         Assert.False(Renovation.IsBusy);
         game.Advance(0.3);
+        // The step's checkpoint is told first; the hand waits until the player closes it.
+        Assert.Equal(MainMenuPanels.Story, MainMenuUIManager.instance!.CurrentPanel);
+        Assert.Equal([false, false, false], Showing());
+        game.Keys.Press("Escape");
+        game.Advance(0.3);
     }
 
     [Fact]
@@ -189,7 +194,8 @@ public class MainMenuTutorialTests
         var prefs = game.Engine.Prefs;
         Assert.Equal(hint, Showing()[2]);
         Assert.Equal(hint ? 5 : 0, prefs.GetInt(MainMenuTutorialRules.RenovateAgainKey));
-        Assert.Equal(hint, game.Data.data.introCompleted);
+        // The Intro's end has set it already; the hint would set it too.
+        Assert.True(game.Data.data.introCompleted);
         if (!hint) return;
         Assert.Equal(4, Step(game));
         AssertSpotOn("Badge Mask", FirstActiveBadge().RectTransform);

@@ -66,8 +66,11 @@ public static class MenuTree
         // Made before the menu's manager, whose start counts the menu start for the tutorial's last step.
         var tutorial = Tutorial.MenuTutorialOverlay.Build(root, context.Data, main.FindDescendant("Play")?.GetComponent<RectTransform>());
 
+        var told = Story.StoryPanel.Build(context, story, sprites);
         var manager = root.AddComponent<MainMenuUIManager>(m =>
         {
+            told.Wire(m);
+            m.openingStory = told.Opening.ShowStartingStory;
             m.TopBar = topBar;
             m.MainMenuPanel = main;
             m.SettingsPanel = settingsRoot;
@@ -102,6 +105,8 @@ public static class MenuTree
         }, cafe.Steps);
         tutorial.UIManager = manager;
         tutorial.Renovation = controller;
+        // A purchase's checkpoint is told once its camera is home.
+        controller.PurchaseFinished += _ => told.Manager.TellAfterPurchase();
         var progress = new RenovationProgress(context.Data);
         CafeLife.Dress(cafe, controller, pan, sprites, progress.IsDone);
 
@@ -177,6 +182,8 @@ public static class MenuTree
 
         var settings = IconButton(panel, sprites, "Settings Button", "icons/settings", "Settings", new Vector2(1f, 1f), new Vector2(-130, -BannerHeight - TopBarHeight - 300),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenSettingsPanel(); });
+        IconButton(panel, sprites, "Story Button", "icons/story", "Story", new Vector2(0f, 1f), new Vector2(130, -BannerHeight - TopBarHeight - 300),
+            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenStoryPanel(); });
         // Esc on the bare menu opens the settings, as its button would.
         BackAction.On(panel.GameObject, settings);
         IconButton(panel, sprites, "Free Energy", "currency/energy", "+25", new Vector2(0f, 0f), new Vector2(150, 820),
