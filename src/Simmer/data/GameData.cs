@@ -79,4 +79,11 @@ public sealed class GameData
     /// </summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public List<int>? renovationProgress;
+
+    /// <summary>
+    /// The local day (day number) whose free lucky-wheel spin was used; none (and not written) until
+    /// the first free spin, so older saves read back unchanged.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? luckWheelFreeSpinDay;
 }

@@ -112,6 +112,11 @@ public static class MenuTree
 
         root.AddComponent<Intro>(i => { i.mainCam = cameraObject; i.story = story; i.UIManager = manager; });
         if (ui.PlayLevel is { } playLevel && DataManager.instance is { } dm) playLevel.Value = "Level " + (dm.data.MergeLevel + 1);
+
+        // The lucky wheel: its panel built hidden, and its button under the story's.
+        Wheel.LuckyWheelPanel.Build(context, wheel, sprites, manager.ClosePanel);
+        IconButton(main.GetComponent<RectTransform>()!, sprites, "Lucky Wheel Button", "icons/wheel", "Lucky Wheel", new Vector2(0f, 1f),
+            new Vector2(130, -BannerHeight - TopBarHeight - 560), () => { manager.PlayClickSound(); manager.OpenLuckPanel(); });
         return root;
     }
 
