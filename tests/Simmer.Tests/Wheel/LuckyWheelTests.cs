@@ -123,6 +123,9 @@ public class LuckyWheelTests
         Assert.False(game.Click(spin));
         Assert.False(game.Click(ButtonNamed(wheel.GameObject, "Watch Advert")));
         var first = wheel.Current;
+        game.RunFrames(2);
+        // The turning wheel moves one angle a frame and writes no text.
+        Assert.Equal(0, Allocations.Of(() => game.RunFrames(20)));
         wheel.PlaySpinningWheel();
         game.Keys.Press("Enter");
         game.Advance(1.0);
