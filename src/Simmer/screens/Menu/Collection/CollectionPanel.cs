@@ -8,7 +8,6 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Screens.Board;
-using static Simmer.Screens.Menu.MenuStyle;
 
 namespace Simmer.Screens.Menu.Collection;
 
@@ -20,18 +19,18 @@ namespace Simmer.Screens.Menu.Collection;
 public static class CollectionPanel
 {
     public const string CloseName = "Close Collection";
-    public static readonly string[] TabNames = ["Items", "Generators"];
+    public static readonly string[] TabNames = ["Items", "Kitchen & chests"];
 
-    private static readonly Vector2 CardSize = new(1340, 2260);
-    private static readonly Vector2 CardCentre = new(0, -190);
+    private static readonly Vector2 CardSize = new(1340, 2240);
+    private static readonly Vector2 CardCentre = new(0, -250);
     private const float ListWidth = 1220f, ListHeight = 1800f;
     private const float CellSize = 150f, CellStep = 166f;
     private const int Columns = 7;
     private const float HeaderHeight = 86f, FamilyGap = 30f, Padding = 24f;
     private static readonly Color TabOff = new(1f, 1f, 1f, 0.55f);
 
-    /// <summary>The space the top bar keeps above the panel.</summary>
-    private const float TopBarSpace = BannerHeight + TopBarHeight + 40;
+    /// <summary>The space the top bar keeps above the panel, down to the bottom of its stars counter.</summary>
+    private const float TopBarSpace = 460f;
 
     public static CollectionHandler Build(GameContext context, GameObject root)
     {
@@ -93,7 +92,7 @@ public static class CollectionPanel
     private static (GameObject Page, RectTransform Content) Page(Image card, string name)
     {
         var view = Ui.Object(name + " Page", card);
-        view.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(ListWidth, ListHeight));
+        view.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(ListWidth, ListHeight));
         view.AddComponent<RectMask>();
         var scroll = view.AddComponent<ScrollRect>(s => s.Horizontal = false);
         var list = Ui.Object("Content", view);
