@@ -175,4 +175,18 @@ public class CollectionPanelTests
         Assert.True(panel.primaryPanel.ActiveSelf);
         Assert.False(panel.secondaryPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void No_button_of_the_bare_menu_lies_over_another()
+    {
+        using var game = Start();
+        var buttons = MainMenuUIManager.instance!.MainMenuPanel!.GetComponentsInChildren<Button>()
+            .Where(b => b.GameObject.Parent == MainMenuUIManager.instance.MainMenuPanel).ToList();
+        Assert.Contains(buttons, b => b.Name == "Collection Button");
+        var overlaps = from a in buttons
+                       from b in buttons
+                       where string.CompareOrdinal(a.Name, b.Name) < 0 && a.RectTransform.ScreenRect.Overlaps(b.RectTransform.ScreenRect)
+                       select a.Name + " / " + b.Name;
+        Assert.Empty(overlaps);
+    }
 }

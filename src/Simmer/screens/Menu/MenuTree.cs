@@ -114,7 +114,7 @@ public static class MenuTree
         if (ui.PlayLevel is { } playLevel && DataManager.instance is { } dm) playLevel.Value = "Level " + (dm.data.MergeLevel + 1);
         // The collection: built empty and hidden, its pages filled when first shown.
         Collection.CollectionPanel.Build(context, collection);
-        IconButton(main.GetComponent<RectTransform>()!, sprites, "Collection Button", "icons/puzzle", "Collection", new Vector2(1f, 0f), new Vector2(-150, 1100),
+        IconButton(main.GetComponent<RectTransform>()!, sprites, "Collection Button", "icons/puzzle", "Collection", new Vector2(1f, 0f), new Vector2(-150, 1380),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenCollectionPanel(); });
         return root;
     }
