@@ -1,5 +1,6 @@
 using Simmer.Data;
 using Simmer.Runtime;
+using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
@@ -23,6 +24,14 @@ public sealed class CollectItem : Component
     /// <summary>The cell's picture, which is also its button.</summary>
     public Image? img;
 
+    /// <summary>The cell's background, dimmed until the item is discovered; optional.</summary>
+    public Image? slot;
+
+    /// <summary>Whether the cell shows a discovered item (its reward or its picture).</summary>
+    public bool Lit { get; private set; }
+
+    private static readonly Color Dark = new(0.55f, 0.5f, 0.48f, 1f);
+
     /// <summary>Runs after a claim, to refresh the balance labels that exist.</summary>
     public static event Action? Claimed
     {
@@ -43,13 +52,10 @@ public sealed class CollectItem : Component
     /// <summary>Claims the cell's reward once.</summary>
     public void OnClickButton()
     {
-        if (DataManager.instance is not { } dm || Info(dm) is not { isDiscovered: true, isCollected: false } info) return;
-        info.isCollected = true;
+        if (DataManager.instance is not { } dm) return;
+        bool paid = new DiscoveryRewards(dm).Claim(m_type, level);
         Draw();
-        dm.AddCoins(1);
-        if (level > 5) dm.AddGems(2);
-        dm.Save();
-        ClaimedListeners.Get(Engine)?.Invoke();
+        if (paid) ClaimedListeners.Get(Engine)?.Invoke();
     }
 
     /// <summary>Draws the cell from the save's discovery record.</summary>
@@ -59,33 +65,29 @@ public sealed class CollectItem : Component
         var record = dm?.SearchElementData(level, m_type);
         if (dm is null || record is null)
         {
-            Show(m_spritequest, false);
+            Show(m_spritequest, false, false);
             return;
         }
         kitchenNumber = dm.SearchKitchenElement(level, m_type);
-        switch (Info(dm))
+        switch (new DiscoveryRewards(dm).State(m_type, level))
         {
-            case { isDiscovered: true, isCollected: true }:
-                Show(record.m_sprite.Length > 0 ? SpriteCatalog.Shared.Get(record.m_sprite) : m_spritequest, false);
+            case CollectState.Collected:
+                Show(record.m_sprite.Length > 0 ? SpriteCatalog.Shared.Get(record.m_sprite) : m_spritequest, false, true);
                 break;
-            case { isDiscovered: true }:
-                Show(m_spriteReward, true);
+            case CollectState.Claimable:
+                Show(m_spriteReward, true, true);
                 break;
             default:
-                Show(m_spritequest, false);
+                Show(m_spritequest, false, false);
                 break;
         }
     }
 
-    private DicoverAble? Info(DataManager dm)
+    private void Show(Sprite? picture, bool claimable, bool lit)
     {
-        var list = dm.data.itemInfo;
-        return (uint)kitchenNumber < (uint)list.Count ? list[kitchenNumber] : null;
-    }
-
-    private void Show(Sprite? picture, bool claimable)
-    {
+        Lit = lit;
         if (img is not null) img.Sprite = picture;
+        if (slot is not null) slot.Color = lit ? Color.White : Dark;
         if (Button is { } button) button.Interactable = claimable;
     }
 }

@@ -117,6 +117,11 @@ public static class MenuTree
         Wheel.LuckyWheelPanel.Build(context, wheel, sprites, manager.ClosePanel);
         IconButton(main.GetComponent<RectTransform>()!, sprites, "Lucky Wheel Button", "icons/wheel", "Lucky Wheel", new Vector2(0f, 1f),
             new Vector2(130, -BannerHeight - TopBarHeight - 560), () => { manager.PlayClickSound(); manager.OpenLuckPanel(); });
+
+        // The collection: built empty and hidden, its pages filled when first shown.
+        Collection.CollectionPanel.Build(context, collection);
+        IconButton(main.GetComponent<RectTransform>()!, sprites, "Collection Button", "icons/puzzle", "Collection", new Vector2(1f, 0f), new Vector2(-150, 1380),
+            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenCollectionPanel(); });
         return root;
     }
 
