@@ -115,7 +115,7 @@ public static class MenuTree
 
         // The shop: the board's panel with the menu's tabs, and its button on the side bar.
         Shop.MenuShopPanel.Build(context, shop, shopBg, manager);
-        IconButton(main.GetComponent<RectTransform>()!, sprites, "Shop Button", "icons/shop", "Shop", new Vector2(1f, 0f), new Vector2(-150, 1100),
+        IconButton(main.GetComponent<RectTransform>()!, sprites, "Shop Button", "icons/shop", "Shop", new Vector2(0f, 0f), new Vector2(150, 1380),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenShopAtStartPanel(); });
         return root;
     }

@@ -32,8 +32,9 @@ public static class MenuShopPanel
     public static MenuShop Build(GameContext context, GameObject shopRoot, GameObject shopBg, MainMenuUIManager manager)
     {
         var dim = Ui.Image("Dark Background", shopBg.GetComponent<RectTransform>()!, null, Vector2.Zero);
-        dim.RectTransform.Stretch();
-        dim.Color = Dim; // and takes the taps meant for the café under it
+        // Below the menu's top bar, which stays lit and live with the shop; takes the taps meant for the café.
+        dim.RectTransform.Stretch(top: MenuStyle.BannerHeight + MenuStyle.TopBarHeight + 30f);
+        dim.Color = Dim;
 
         var (panel, shop, ui, scroll) = ShopPanel.BuildPanel(shopRoot.GetComponent<RectTransform>()!, context.Data.shop);
         scroll.Viewport!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, (ListTop + ListBottom) / 2), new Vector2(ShopPanel.ListWidth, ListTop - ListBottom));
