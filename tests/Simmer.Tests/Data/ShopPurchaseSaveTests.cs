@@ -1,4 +1,6 @@
 using Simmer.Data;
+using Simmer.Meta;
+using Simmer.Runtime.Scene;
 
 namespace Simmer.Tests.Data;
 
@@ -36,7 +38,8 @@ public class ShopPurchaseSaveTests
             run.Launch();
             float coins = run.Record.m_coins;
             disk.ChangesLeft = n;
-            Assert.True(run.Data.BuyShopCard(card));
+            var purchase = new GameObject("Card", engine: run.Game!.Engine).AddComponent<StoreitemPurchase>(p => p.Configure(card));
+            Assert.True(purchase.Buy());
             run.Game!.Engine.FileWriter.Flush();
             bool died = disk.Died;
             run.Close(kill: true);
