@@ -62,45 +62,24 @@ public sealed class StoreitemPurchase : Component
     public bool Buy()
     {
         if (DataManager.instance is not { } dm) return false;
-        var data = dm.data;
-        bool bought = false;
-        if (m_type == StoreType.Coin)
-        {
-            if (data.m_coins >= coinDeduction)
-            {
-                dm.AddCoins(-coinDeduction);
-                PayOut(dm);
-                bought = true;
-            }
-        }
-        else if (m_type == StoreType.Gems)
-        {
-            if (data.m_gems >= gemsDeduction)
-            {
-                dm.AddGems(-gemsDeduction);
-                PayOut(dm);
-                bought = true;
-            }
-        }
-        dm.Save();
+        bool bought = dm.BuyShopCard(AsCard());
+        if (bought) OnRewardGranted();
         RefreshCounters();
         if (!bought && m_type != StoreType.None) Refused?.Invoke();
         return bought;
     }
 
-    private void PayOut(DataManager dm)
+    private ShopCard AsCard() => new()
     {
-        switch (b_type)
-        {
-            case BuyType.Coin: dm.AddCoins(coinValue); break;
-            case BuyType.Gems: dm.AddGems(gemsValue); break;
-            case BuyType.energy: dm.AddEnergy(eneryValue); break;
-        }
-        // Bought items always wait in the inventory, never bubbled, never straight onto the board.
-        foreach (var o in objects)
-            for (int n = 0; n < o.quantity; n++) dm.AddToInventory(o.m_type, o.level, false);
-        OnRewardGranted();
-    }
+        m_type = m_type,
+        b_type = b_type,
+        coinDeduction = coinDeduction,
+        gemsDeduction = gemsDeduction,
+        coinValue = coinValue,
+        gemsValue = gemsValue,
+        eneryValue = eneryValue,
+        objects = objects,
+    };
 
     private static void RefreshCounters()
     {

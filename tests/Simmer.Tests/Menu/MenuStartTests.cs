@@ -146,9 +146,8 @@ public class MenuStartTests
     }
 
     [Theory]
-    [InlineData("Energy", 25f, 0f)]
+    // The counters' "+" open the shop (see MenuShopTests); the free adverts are these buttons.
     [InlineData("Free Energy", 25f, 0f)]
-    [InlineData("Gems", 0f, 25f)]
     [InlineData("Free Gems", 0f, 25f)]
     public void A_watched_offer_pays_into_the_save_and_the_counters(string button, float energy, float gems)
     {

@@ -122,6 +122,11 @@ public static class MenuTree
         Collection.CollectionPanel.Build(context, collection);
         IconButton(main.GetComponent<RectTransform>()!, sprites, "Collection Button", "icons/puzzle", "Collection", new Vector2(1f, 0f), new Vector2(-150, 1380),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenCollectionPanel(); });
+
+        // The shop: the board's panel with the menu's tabs, and its button on the side bar.
+        Shop.MenuShopPanel.Build(context, shop, shopBg, manager);
+        IconButton(main.GetComponent<RectTransform>()!, sprites, "Shop Button", "icons/shop", "Shop", new Vector2(0f, 0f), new Vector2(150, 1380),
+            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenShopAtStartPanel(); });
         return root;
     }
 
@@ -170,11 +175,13 @@ public static class MenuTree
         ui.XpFill = fill;
 
         // Each pill's icon hangs over its left end, so the pills leave room for it.
-        ui.Coins = Counter(bar, sprites, "Coins", "currency/coin", top, new Vector2(-145, y), 250, null);
+        // Each "+" opens the shop at its currency; the free adverts have their own buttons on the main panel.
+        ui.Coins = Counter(bar, sprites, "Coins", "currency/coin", top, new Vector2(-145, y), 270,
+            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenShopAtCoinPanel(); });
         ui.Energy = Counter(bar, sprites, "Energy", "currency/energy", top, new Vector2(185, y), 270,
-            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuManager.instance?.EnergyrewardedAdd25(); });
+            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenShopAtEnergyPanel(); });
         ui.Gems = Counter(bar, sprites, "Gems", "currency/gem", top, new Vector2(525, y), 270,
-            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuManager.instance?.GemsAd(); });
+            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenShopAtGemPanel(); });
         ui.Stars = Counter(bar, sprites, "Stars", "currency/star", top, new Vector2(570, y - 140), 220, null);
     }
 
