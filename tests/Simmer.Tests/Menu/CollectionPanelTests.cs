@@ -177,10 +177,11 @@ public class CollectionPanelTests
     }
 
     [Fact]
-    public void No_button_of_the_bare_menu_lies_over_another()
+    public void No_button_of_the_bare_menu_lies_over_another_not_even_those_shown_later()
     {
         using var game = Start();
-        var buttons = MainMenuUIManager.instance!.MainMenuPanel!.GetComponentsInChildren<Button>()
+        // Hidden ones too: Restyle shows once a step is done.
+        var buttons = MainMenuUIManager.instance!.MainMenuPanel!.GetComponentsInChildren<Button>(includeInactive: true)
             .Where(b => b.GameObject.Parent == MainMenuUIManager.instance.MainMenuPanel).ToList();
         Assert.Contains(buttons, b => b.Name == "Collection Button");
         var overlaps = from a in buttons

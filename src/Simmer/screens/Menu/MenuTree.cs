@@ -120,7 +120,7 @@ public static class MenuTree
 
         // The collection: built empty and hidden, its pages filled when first shown.
         Collection.CollectionPanel.Build(context, collection);
-        IconButton(main.GetComponent<RectTransform>()!, sprites, "Collection Button", "icons/puzzle", "Collection", new Vector2(1f, 0f), new Vector2(-150, 1380),
+        IconButton(main.GetComponent<RectTransform>()!, sprites, "Collection Button", "icons/puzzle", "Collection", new Vector2(1f, 1f), new Vector2(-130, -BannerHeight - TopBarHeight - 560),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenCollectionPanel(); });
 
         // The shop: the board's panel with the menu's tabs, and its button on the side bar.
