@@ -112,6 +112,9 @@ public static class MenuTree
 
         root.AddComponent<Intro>(i => { i.mainCam = cameraObject; i.story = story; i.UIManager = manager; });
         if (ui.PlayLevel is { } playLevel && DataManager.instance is { } dm) playLevel.Value = "Level " + (dm.data.MergeLevel + 1);
+
+        // The daily reward: the start decision opens it when one is due, its calendar button at any time.
+        DailyReward.DailyRewardPanel.Build(context, root, manager, main.GetComponent<RectTransform>()!);
         return root;
     }
 
