@@ -64,36 +64,32 @@ public sealed class DailyRewardCycle
     public static int EntryOf(int counter) => counter > 12 ? DailyRewardContent.Entries - 1 : counter;
 
     /// <summary>
-    /// First use on this save: the cycle starts at its beginning, anchored at the install moment, so
-    /// the first entry falls due a whole day after install. An anchor that does not read starts over
-    /// from the install moment too. Nothing is saved here; the next save carries it (and a start that
-    /// never saves makes the same choice again).
+    /// Notes an anchor that does not read. The state itself is only read here: a save that has never
+    /// claimed counts from the install moment (so the first entry falls due a whole day after install),
+    /// and so does one whose anchor does not read; only a claim writes the record.
     /// </summary>
     public void Initialise()
     {
-        if (Record.dailyRewardCollected is null)
-        {
-            Record.dailyRewardCollected = -1;
-            Record.dailyRewarddate = InstallAnchor();
-            return;
-        }
-        if (StoredInstant.DecodeUtc(Record.dailyRewarddate) is null)
-        {
+        if (Record.dailyRewardCollected is not null && StoredInstant.DecodeUtc(Record.dailyRewarddate) is null)
             Log.Warning($"The daily reward's anchor '{Record.dailyRewarddate}' is not a stored instant; counting from the install.");
-            Record.dailyRewarddate = InstallAnchor();
-        }
     }
+
+    /// <summary>The anchor in force: the record's once a claim has written it, else the install moment.</summary>
+    private string Anchor =>
+        Record.dailyRewardCollected is not null && StoredInstant.DecodeUtc(Record.dailyRewarddate) is not null ? Record.dailyRewarddate : InstallAnchor();
 
     private string InstallAnchor()
     {
         string install = _prefs.GetString(PrefKeys.DailyRewardTemp);
-        return StoredInstant.DecodeUtc(install) is not null ? install : StoredInstant.Encode(_clock.UtcNow);
+        if (StoredInstant.DecodeUtc(install) is not null) return install;
+        // The store lost the install moment beside a kept save: the install is a day old at least.
+        return StoredInstant.Encode(_clock.UtcNow.AddDays(-1));
     }
 
     /// <summary>Whole days from the anchor to the local time now (truncated toward zero); none when the anchor does not read.</summary>
     public int? Days()
     {
-        if (StoredInstant.DecodeLocal(Record.dailyRewarddate, _clock.LocalZone) is not { } anchor) return null;
+        if (StoredInstant.DecodeLocal(Anchor, _clock.LocalZone) is not { } anchor) return null;
         return (_clock.Now - anchor).Days;
     }
 
@@ -106,7 +102,7 @@ public sealed class DailyRewardCycle
     /// <summary>How long until the next entry falls due; zero when one is due, none when the state does not read.</summary>
     public TimeSpan? TimeUntilNext()
     {
-        if (StoredInstant.DecodeLocal(Record.dailyRewarddate, _clock.LocalZone) is not { } anchor) return null;
+        if (StoredInstant.DecodeLocal(Anchor, _clock.LocalZone) is not { } anchor) return null;
         int collected = Collected;
         int need = collected is >= -1 and <= 5 ? collected + 2 : collected == 6 ? EighthDays : -1;
         if (need < 0) return null;
@@ -149,8 +145,7 @@ public sealed class DailyRewardCycle
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            record.inventory.Clear();
-            record.inventory.AddRange(kept.Inventory);
+            record.inventory = kept.Inventory;
             (record.m_energy, record.m_gems, record.dailyRewarddate, record.dailyRewardCollected) = (kept.m_energy, kept.m_gems, kept.dailyRewarddate, kept.dailyRewardCollected);
             Log.Error($"The daily reward's entry {entry} could not be paid: {e.Message}");
             return DailyRewardClaim.Refused(before);
