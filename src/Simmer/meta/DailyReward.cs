@@ -115,6 +115,7 @@ public sealed class DailyReward : Component
     {
         // A closed panel takes clicks again when it next opens (unless an advert it asked for is still out).
         clicked = true;
+        _unshown = null;
         _closing = null;
     }
 
@@ -122,7 +123,8 @@ public sealed class DailyReward : Component
 
     protected override void Update()
     {
-        if (Cycle is null || rewardCounter >= 0 || summary is null) return;
+        // After a claim the panel says what it paid until it closes.
+        if (Cycle is null || rewardCounter >= 0 || summary is null || !clicked) return;
         // The wait until the next entry ticks once a second; one falling due while open is offered.
         if (Cycle.TimeUntilNext() is not { } left) return;
         int second = (int)left.TotalSeconds;
@@ -178,13 +180,21 @@ public sealed class DailyReward : Component
         SetButtons(clicked && rewardCounter >= 0);
     }
 
-    /// <summary>The advert was watched to the end: the due entry twice.</summary>
+    /// <summary>
+    /// The advert was watched to the end: the due entry twice, paid at once. The panel shows it once
+    /// the advert has closed, so the collect animation is not spent under the advert.
+    /// </summary>
     public void Rewarded()
     {
         AdvertPending = false;
-        ListenToAdvert(false);
+        _showAfterAdvert = _advertCallbacks is not null;
+        if (!_showAfterAdvert) ListenToAdvert(false);
         Collect(2);
     }
+
+    // A paid advert claim whose animation waits for the advert to close.
+    private bool _showAfterAdvert;
+    private DailyRewardClaim? _unshown;
 
     /// <summary>Does nothing: the advert itself is shown by <see cref="RewardAd"/>.</summary>
     public void ShowAd() { }
@@ -203,9 +213,21 @@ public sealed class DailyReward : Component
         rewardCounter = -1;
         Claimed?.Invoke(claim);
         if (!IsAlive || !GameObject.ActiveInHierarchy) return;
+        claimRow?.SetActive(false);
+        if (_showAfterAdvert)
+        {
+            _unshown = claim;
+            return;
+        }
+        Show(claim);
+    }
+
+    private void Show(DailyRewardClaim claim)
+    {
+        if (Cycle is null || claim.Entry is not { } entry) return;
         SFXManagement.Instance?.PlayUIClickSound();
-        ClaimReward(claim.Entry!.Value, claim.ProgressBefore, claim.ProgressAfter);
-        if (summary is not null) summary.Value = "Collected: " + DailyRewardTexts.Summary(Cycle.Entries[claim.Entry.Value], times);
+        ClaimReward(entry, claim.ProgressBefore, claim.ProgressAfter);
+        if (summary is not null) summary.Value = "Collected: " + DailyRewardTexts.Summary(Cycle.Entries[entry], claim.Times);
         claimRow?.SetActive(false);
         _closing = StartCoroutine(DisbaleMe());
     }
@@ -300,6 +322,13 @@ public sealed class DailyReward : Component
     private void OnAdvertHidden(string _)
     {
         ListenToAdvert(false);
+        _showAfterAdvert = false;
+        if (_unshown is { } claim)
+        {
+            _unshown = null;
+            if (IsAlive && GameObject.ActiveInHierarchy) Show(claim);
+            return;
+        }
         if (!AdvertPending) return;
         AdvertPending = false;
         if (IsAlive && GameObject.ActiveInHierarchy) Refresh();

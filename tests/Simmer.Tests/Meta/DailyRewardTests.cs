@@ -172,6 +172,24 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void A_watched_advert_shows_the_double_claim_on_the_panel_once_it_closes()
+    {
+        using var game = Start();
+        game.AdvanceUntilAdReady(Simmer.Services.Ads.AdKind.Rewarded);
+        game.AdvanceWallClock(Day);
+        Assert.True(game.Click(CalendarButton()));
+        var panel = Panel();
+        Assert.True(game.Click(panel.rewardButton!));
+        game.Advance(1);
+        Assert.Single(game.Ads.Breaks);
+        Assert.Equal("Collected: " + DailyRewardTexts.Summary(Entry(0), 2), panel.summary!.Value);
+        Assert.True(panel.rewards[0].tick!.ActiveSelf);
+        Assert.False(panel.claimRow!.ActiveSelf);
+        game.Advance(DailyRewardView.CloseDelay);
+        Assert.False(panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void An_advert_that_cannot_show_leaves_the_free_claim()
     {
         using var game = Start();
@@ -260,6 +278,7 @@ public class DailyRewardTests
         int items = template.Record.inventory.Count;
         template.Close();
 
+        bool keptUnpaid = false;
         for (int n = 0; ; n++)
         {
             var disk = new KillingDisk();
@@ -284,6 +303,7 @@ public class DailyRewardTests
             // Paid and moved on, or neither: the day is offered again exactly when it was not paid.
             Assert.Equal(paid ? 0 : -1, cycle.Collected);
             Assert.Equal(paid ? null : 0, cycle.DueEntry());
+            keptUnpaid |= !paid;
             if (!died)
             {
                 Assert.True(paid);
@@ -291,5 +311,6 @@ public class DailyRewardTests
             }
             Assert.True(n < 60, "the claim never ran to its end");
         }
+        Assert.True(keptUnpaid);
     }
 }

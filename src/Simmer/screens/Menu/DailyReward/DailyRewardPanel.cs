@@ -88,7 +88,7 @@ public static class DailyRewardPanel
         var title = Ui.Label("Title", ribbon, "Daily Reward", new Vector2(60, 4), new Vector2(560, 150), 88, Color.White, wordWrap: false);
         title.ShadowColor = new Color(0.45f, 0.2f, 0.05f, 0.45f);
         title.ShadowOffset = new Vector2(0, -6);
-        var line = Ui.Label("Subtitle", card, "A reward every day: come back tomorrow for the next", new Vector2(0, CardSize.Y / 2 - 170), new Vector2(1160, 80), 46,
+        var line = Ui.Label("Subtitle", card, "Come back every day: the reward grows", new Vector2(0, CardSize.Y / 2 - 170), new Vector2(1160, 80), 46,
             BoardPanelStyle.SoftInk);
         line.RaycastTarget = false;
     }
