@@ -101,6 +101,9 @@ public class DailyRewardTests
         game.Advance(2);
         Assert.Equal(1f / 8, panel.ProgressSlider.Value, 4);
         Assert.Equal(1, game.CountLog(DailyRewardView.SliderDoneMessage));
+        // The lock has dropped away and the tick stays.
+        Assert.Equal((false, true), (panel.rewards[0].locked!.ActiveSelf, panel.rewards[0].tick!.ActiveSelf));
+        Assert.All(panel.rewards.Skip(1), r => Assert.Equal((true, false), (r.locked!.ActiveSelf, r.tick!.ActiveSelf)));
         game.Advance(DailyRewardView.CloseDelay);
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.False(MainMenuUIManager.instance!.cameraPan!.isCameraMovementStopped);
