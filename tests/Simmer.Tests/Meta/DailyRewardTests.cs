@@ -192,16 +192,23 @@ public class DailyRewardTests
         Assert.False(panel.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void An_advert_that_cannot_show_leaves_the_free_claim()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_advert_that_cannot_show_or_is_closed_early_leaves_the_free_claim(bool shows)
     {
         using var game = Start();
-        game.Ads.Settings.Fill = false;
+        game.Ads.Settings.Fill = shows;
+        game.Ads.Settings.Viewer = Simmer.Services.Ads.AdViewer.ClosesEarly;
+        if (shows) game.AdvanceUntilAdReady(Simmer.Services.Ads.AdKind.Rewarded);
         game.AdvanceWallClock(Day);
         Assert.True(game.Click(CalendarButton()));
         var panel = Panel();
         Assert.True(game.Click(panel.rewardButton!));
+        game.Advance(1);
+        Assert.Equal(shows ? 1 : 0, game.Ads.Breaks.Count);
         Assert.False(panel.AdvertPending);
+        Assert.True(panel.claimButton!.Interactable);
         Assert.Null(game.Data.data.dailyRewardCollected);
         Assert.True(game.Click(panel.claimButton!));
         Assert.Equal(0, game.Data.data.dailyRewardCollected);
