@@ -42,6 +42,11 @@ public sealed class DailyReward : Component
     public Button? closeButton;
     public Slider? ProgressSlider;
 
+    /// <summary>The menu camera; the panel freezes it while it shows and lets go only if it was moving before.</summary>
+    public CameraPanBehaviour? cameraPan;
+
+    private bool _resumeCamera;
+
     /// <summary>What the due entry pays, or the wait until the next one.</summary>
     public Text? summary;
 
@@ -96,6 +101,7 @@ public sealed class DailyReward : Component
         Cycle.Initialise();
         StopClosing();
         clicked = true;
+        if (!_resumeCamera) _resumeCamera = cameraPan is not { isCameraMovementStopped: true };
         GameObject.SetActive(true);
         CameraPanBehaviour.CameraMovementStop(true);
         Refresh();
@@ -108,7 +114,9 @@ public sealed class DailyReward : Component
         StopClosing();
         if (!GameObject.ActiveSelf) return;
         GameObject.SetActive(false);
-        CameraPanBehaviour.CameraMovementStop(false);
+        // Under another covering panel (the story) the café stays still.
+        if (_resumeCamera) CameraPanBehaviour.CameraMovementStop(false);
+        _resumeCamera = false;
     }
 
     protected override void OnDisable()

@@ -44,7 +44,7 @@ public static class DailyRewardPanel
         card.Type = ImageType.Sliced;
         Title(card, sprites);
 
-        var view = panel.AddComponent<Simmer.Meta.DailyReward>(d => d.Cycle = cycle);
+        var view = panel.AddComponent<Simmer.Meta.DailyReward>(d => { d.Cycle = cycle; d.cameraPan = manager.cameraPan; });
         for (int i = 0; i < cycle.Entries.Count; i++) view.rewards.Add(Cell(card, sprites, cycle.Entries[i], i));
 
         view.ProgressSlider = Bar(card, sprites);
