@@ -121,7 +121,7 @@ public static class DailyRewardPanel
         var tick = Ui.Image("Tick", done, sprites.Get("ui/tick"), new Vector2(150), new Vector2(0, -20));
         tick.RaycastTarget = false;
 
-        var locked = Ui.Image("Lock", cell, sprites.Get("ui/lock"), new Vector2(84), new Vector2(CellSize.X / 2 - 44, -CellSize.Y / 2 + 44));
+        var locked = Ui.Image("Lock", cell, sprites.Get("ui/lock"), new Vector2(76), new Vector2(CellSize.X / 2 - 26, CellSize.Y / 2 - 26));
         locked.PreserveAspect = true;
         locked.RaycastTarget = false;
 
