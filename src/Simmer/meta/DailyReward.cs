@@ -113,6 +113,7 @@ public sealed class DailyReward : Component
     {
         StopClosing();
         if (!GameObject.ActiveSelf) return;
+        foreach (var r in rewards) Glow(r.due, false);
         GameObject.SetActive(false);
         // Under another covering panel (the story) the café stays still.
         if (_resumeCamera) CameraPanBehaviour.CameraMovementStop(false);
@@ -149,7 +150,7 @@ public sealed class DailyReward : Component
         rewardCounter = Cycle.DueCounter() ?? -1;
         ChangeUi(Cycle.Collected);
         int due = rewardCounter >= 0 ? DailyRewardCycle.EntryOf(rewardCounter) : -1;
-        for (int i = 0; i < rewards.Count; i++) rewards[i].due?.SetActive(i == due && clicked);
+        for (int i = 0; i < rewards.Count; i++) Glow(rewards[i].due, i == due && clicked);
         bool claimable = due >= 0 && clicked;
         claimRow?.SetActive(claimable);
         SetButtons(claimable && !AdvertPending);
@@ -158,6 +159,22 @@ public sealed class DailyReward : Component
         if (claimable) summary.Value = "Today: " + DailyRewardTexts.Summary(Cycle.Entries[due]);
         else if (Cycle.TimeUntilNext() is { } left) summary.Value = DailyRewardTexts.NextIn(left);
         else summary.Value = "";
+    }
+
+    // The due entry's glow breathes while it shows; a hidden one keeps no tween running.
+    private static void Glow(GameObject? glow, bool on)
+    {
+        if (glow is null) return;
+        glow.SetActive(on);
+        if (!on)
+        {
+            Tweens.Kill(glow);
+            glow.LocalScale = Vector3.One;
+        }
+        else if (!Tweens.IsTweening(glow))
+        {
+            glow.DoScale(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(glow).SetUpdate(true);
+        }
     }
 
     private void SetButtons(bool on)
@@ -243,7 +260,7 @@ public sealed class DailyReward : Component
     /// <summary>The paid entry's tick, lock animation, particles and the bar from the old value to the new.</summary>
     private void ClaimReward(int j, float from, float to)
     {
-        for (int i = 0; i < rewards.Count; i++) rewards[i].due?.SetActive(false);
+        for (int i = 0; i < rewards.Count; i++) Glow(rewards[i].due, false);
         ChangeUi(j - 1);
         rewards[j].tick?.SetActive(true);
         if (rewards[j].RewardedParticle is { } particle)

@@ -6,7 +6,6 @@ using Simmer.Presentation.Effects;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
-using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
 using Simmer.Screens.Board;
 using static Simmer.Screens.Menu.MenuStyle;
@@ -103,7 +102,6 @@ public static class DailyRewardPanel
         var glow = Ui.Image("Due " + i, card, sprites.Get("ui/glow"), CellSize * 1.45f, at);
         glow.Color = Gold.WithAlpha(0.9f);
         glow.RaycastTarget = false;
-        glow.GameObject.DoScale(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(glow.GameObject).SetUpdate(true);
         glow.GameObject.SetActive(false);
 
         var cell = Ui.Image("Day " + i, card, sprites.Get("ui/order_card"), CellSize, at);
