@@ -214,6 +214,22 @@ public class DailyRewardTests
         Assert.Equal(0, game.Data.data.dailyRewardCollected);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_panel_holds_the_cafe_still_and_lets_it_go_only_if_it_moved_before(bool stoppedBefore)
+    {
+        using var game = Start();
+        var camera = MainMenuUIManager.instance!.cameraPan!;
+        Simmer.Presentation.Cameras.CameraPanBehaviour.CameraMovementStop(stoppedBefore);
+        Assert.True(game.Click(CalendarButton()));
+        Assert.True(camera.isCameraMovementStopped);
+        game.Keys.Press("Escape");
+        game.RunFrames(2);
+        Assert.False(Panel().GameObject.ActiveSelf);
+        Assert.Equal(stoppedBefore, camera.isCameraMovementStopped);
+    }
+
     [Fact]
     public void The_eighth_entry_falls_due_a_week_after_the_seventh_and_starts_a_new_cycle()
     {
