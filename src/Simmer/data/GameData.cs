@@ -86,4 +86,12 @@ public sealed class GameData
     /// </summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? luckWheelFreeSpinDay;
+
+    /// <summary>
+    /// The daily reward's place in its cycle: the last entry collected (0..6), −1 at a cycle's start.
+    /// It lives here beside the anchor (<see cref="dailyRewarddate"/>) and the balances, so a claim is
+    /// one write; none (and not written) until the reward is first used.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? dailyRewardCollected;
 }

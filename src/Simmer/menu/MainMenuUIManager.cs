@@ -54,11 +54,14 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public AudioMixer? volumeControl;
 
     /// <summary>
-    /// The daily-reward panel, shown on the first menu of a run. Whoever builds it sets it here and
-    /// keeps it across tree switches; none until then.
+    /// The daily-reward panel, shown on the first menu of a run when a reward is due; its builder sets
+    /// it with each menu tree. None until then.
     /// </summary>
     public GameObject? dailyReward;
     public CameraPanBehaviour? cameraPan;
+
+    /// <summary>The daily reward's check and flow (its builder's); a wired <see cref="MainMenuHooks.RunDailyReward"/> goes first.</summary>
+    public Action? runDailyReward;
 
     /// <summary>The menu's own opening story (its builder's); a wired <see cref="MainMenuHooks.StartOpeningStory"/> goes first.</summary>
     public Action? openingStory;
@@ -119,15 +122,9 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         DecidePanel(dm);
     }
 
-    /// <summary>Daily reward first (once a run), then the opening story or the main panel.</summary>
+    /// <summary>The opening story or the main panel; the daily reward follows once the tree is built (<see cref="Start"/>).</summary>
     private void DecidePanel(DataManager dm)
     {
-        if (!dm.dailyRewardShown)
-        {
-            dailyReward?.SetActive(true);
-            MainMenuHooks.RunDailyReward?.Invoke();
-            dm.dailyRewardShown = true;
-        }
         if (!HasOpeningStory)
         {
             // No story in this build: a first launch would otherwise wait on a story that never comes.
@@ -142,6 +139,19 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         else if (dm.data.introCompleted)
         {
             ShowMainMenu();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (IsDuplicate) return;
+        // The daily reward is asked at the first menu of a run. It waits for the start, since its panel
+        // is built after this manager; it shows over whatever panel the decision opened.
+        if (DataManager.instance is { dailyRewardShown: false } dm)
+        {
+            dailyReward?.SetActive(true);
+            (MainMenuHooks.RunDailyReward ?? runDailyReward)?.Invoke();
+            dm.dailyRewardShown = true;
         }
     }
 
