@@ -117,7 +117,6 @@ public sealed class LevelSelectionItem : Component
     internal void Bought(PopulateContent entry)
     {
         Busy = true;
-        if (Data is { } dm) RenovationController.CatchUpKitchenLevel(dm, Progress!);
         if (Controller?.coinFlight is { } flight && Controller.coinCounter is { } counter && entry.StarAmount is { } price)
             flight.PlayConsumeAnimation(counter.ScreenCenter, price.RectTransform.ScreenCenter, entry.AmountOfStarsToAnimate);
         tempVar = Progress!.Fill;

@@ -314,7 +314,6 @@ public sealed class RenovationController : Component
             ComeBack(refused: false);
             return;
         }
-        CatchUpKitchenLevel();
         UIManager?.UpdateRenovationStar();
         selectedOption = 0;
         playButton?.SetActive(true);
@@ -322,22 +321,6 @@ public sealed class RenovationController : Component
         ConfirmEffects?.PlayFinalAnimation(k);
         Analytics?.LogCustomEventNoFunnel("Reno" + Plain(renovationLevelIndex + 1) + "_com");
         StartCoroutine(Reveal(k, layOutAgain: true));
-    }
-
-    private void CatchUpKitchenLevel()
-    {
-        if (Data is { } dm && Progress is { } progress) CatchUpKitchenLevel(dm, progress);
-    }
-
-    /// <summary>
-    /// Moves the kitchen level (the task list's share) past every step done from where it stands, so
-    /// badges bought out of order still count once the gap before them is bought.
-    /// </summary>
-    public static void CatchUpKitchenLevel(DataManager dm, RenovationProgress progress)
-    {
-        int before = dm.data.KitchenLevel;
-        while (dm.data.KitchenLevel >= 0 && dm.data.KitchenLevel < progress.Count && progress.IsDone(dm.data.KitchenLevel)) dm.LevelUpKitchenLevel();
-        if (dm.data.KitchenLevel != before) dm.Save();
     }
 
     private IEnumerator<object?> Reveal(int k, bool layOutAgain)
@@ -405,7 +388,6 @@ public sealed class RenovationController : Component
                 ComeBack(refused: result == RenovationPurchase.NotEnoughCoins);
                 return;
             }
-            CatchUpKitchenLevel();
         }
         selectedOption = ConfirmedVariant(selectedOption, count);
         progress.ChooseVariant(k, selectedOption, count);
