@@ -13,10 +13,6 @@ public sealed class EnableRenovationEffectDelay : RenovationDropEffect
     private static readonly EngineLocal<Action> ShowHooks = new();
     private static readonly EngineLocal<Action> HideHooks = new();
 
-    private Action? _show;
-    private Action? _hide;
-    private bool _joined;
-
     /// <summary>Reveals play only while this is set; the menu clears it when it starts, a purchase sets it.</summary>
     public static bool canShowAnim
     {
@@ -44,19 +40,12 @@ public sealed class EnableRenovationEffectDelay : RenovationDropEffect
         GameObject.LocalPosition = startPosition;
         Lift(diagonal: false);
         PlayDrop(delay);
-        _show ??= StartPulse;
-        _hide ??= StopPulse;
-        OnShowRenovationColorEffect += _show;
-        OnHideRenovationColorEffect += _hide;
-        _joined = true;
+        JoinColourHooks(ShowHooks, HideHooks);
     }
 
     protected override void OnDisable()
     {
         PutBack();
-        if (!_joined) return;
-        OnShowRenovationColorEffect -= _show;
-        OnHideRenovationColorEffect -= _hide;
-        _joined = false;
+        LeaveColourHooks();
     }
 }

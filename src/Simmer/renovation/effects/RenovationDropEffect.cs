@@ -1,5 +1,6 @@
 using System.Numerics;
 using Simmer.Presentation.Effects;
+using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -138,6 +139,31 @@ public abstract class RenovationDropEffect : Component
     }
 
     protected void SetScale(Vector3 scale) => GameObject.LocalScale = scale;
+
+    private Action? _startPulse;
+    private Action? _stopPulse;
+    private EngineLocal<Action>? _showHooks;
+    private EngineLocal<Action>? _hideHooks;
+
+    /// <summary>Joins a member's pair of colour hooks while shown: "show" starts the pulse, "hide" stops it.</summary>
+    protected void JoinColourHooks(EngineLocal<Action> show, EngineLocal<Action> hide)
+    {
+        if (_showHooks is not null) return;
+        _startPulse ??= StartPulse;
+        _stopPulse ??= StopPulse;
+        show.Value += _startPulse;
+        hide.Value += _stopPulse;
+        (_showHooks, _hideHooks) = (show, hide);
+    }
+
+    /// <summary>Leaves the colour hooks joined last, if any.</summary>
+    protected void LeaveColourHooks()
+    {
+        if (_showHooks is null || _hideHooks is null) return;
+        _showHooks.Value -= _startPulse;
+        _hideHooks.Value -= _stopPulse;
+        (_showHooks, _hideHooks) = (null, null);
+    }
 
     private void Landed()
     {

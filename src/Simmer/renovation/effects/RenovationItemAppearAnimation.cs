@@ -19,9 +19,6 @@ public sealed class RenovationItemAppearAnimation : RenovationDropEffect
     /// <summary>Set when the effect started on the last show; a hide undoes only what was played.</summary>
     public bool animationPlayed;
 
-    private Action? _show;
-    private Action? _hide;
-
     /// <summary>The effect plays only while this is set; off when the program loads.</summary>
     public static bool canShowAnim
     {
@@ -49,18 +46,14 @@ public sealed class RenovationItemAppearAnimation : RenovationDropEffect
         Lift(diagonal: animationType == AnimationType.XYOffset);
         PlayDrop(delay);
         animationPlayed = true;
-        _show ??= StartPulse;
-        _hide ??= StopPulse;
-        OnShowRenovationColorEffect += _show;
-        OnHideRenovationColorEffect += _hide;
+        JoinColourHooks(ShowHooks, HideHooks);
     }
 
     protected override void OnDisable()
     {
         if (!animationPlayed) return;
         PutBack();
-        OnShowRenovationColorEffect -= _show;
-        OnHideRenovationColorEffect -= _hide;
+        LeaveColourHooks();
         animationPlayed = false;
     }
 }
