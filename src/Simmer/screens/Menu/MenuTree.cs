@@ -121,12 +121,12 @@ public static class MenuTree
         // The collection: built empty and hidden, its pages filled when first shown.
         Collection.CollectionPanel.Build(context, collection);
         IconButton(main.GetComponent<RectTransform>()!, sprites, "Collection Button", "icons/puzzle", "Collection", new Vector2(0f, 0f), new Vector2(150, 560),
-            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenCollectionPanel(); });
+            () => { manager.PlayClickSound(); manager.OpenCollectionPanel(); });
 
         // The shop: the board's panel with the menu's tabs, and its button on the side bar.
         Shop.MenuShopPanel.Build(context, shop, shopBg, manager);
         IconButton(main.GetComponent<RectTransform>()!, sprites, "Shop Button", "icons/shop", "Shop", new Vector2(0f, 0f), new Vector2(150, 1380),
-            () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenShopAtStartPanel(); });
+            () => { manager.PlayClickSound(); manager.OpenShopAtStartPanel(); });
 
         // The daily reward: the start decision opens it when one is due, its calendar button at any time.
         DailyReward.DailyRewardPanel.Build(context, root, manager, main.GetComponent<RectTransform>()!);

@@ -44,7 +44,7 @@ public static class DailyRewardPanel
         Title(card, sprites);
 
         var view = panel.AddComponent<Simmer.Meta.DailyReward>(d => { d.Cycle = cycle; d.cameraPan = manager.cameraPan; });
-        for (int i = 0; i < cycle.Entries.Count; i++) view.rewards.Add(Cell(card, sprites, cycle.Entries[i], i));
+        for (int i = 0; i < cycle.Entries.Count; i++) view.rewards.Add(Cell(card, sprites, context.Data, cycle.Entries[i], i));
 
         view.ProgressSlider = Bar(card, sprites);
         view.summary = Ui.Label("Summary", card, "", new Vector2(0, -420), new Vector2(1160, 110), 58, BoardPanelStyle.Ink);
@@ -95,7 +95,7 @@ public static class DailyRewardPanel
     /// <summary>Where entry <paramref name="i"/> sits: days 1–4 on the top row, 5–7 and the eighth below.</summary>
     public static Vector2 CellAt(int i) => new((i % 4 - 1.5f) * CellStep, i < 4 ? 500 : 50);
 
-    private static Simmer.Meta.DailyReward.Reward Cell(Image card, SpriteCatalog sprites, DailyRewardEntry entry, int i)
+    private static Simmer.Meta.DailyReward.Reward Cell(Image card, SpriteCatalog sprites, DataManager dm, DailyRewardEntry entry, int i)
     {
         bool eighth = i == DailyRewardContent.Entries - 1;
         var at = CellAt(i);
@@ -111,7 +111,7 @@ public static class DailyRewardPanel
         var day = Ui.Label("Day", cell, DailyRewardTexts.DayLabel(i), new Vector2(0, CellSize.Y / 2 - 50), new Vector2(CellSize.X - 20, 70), 48,
             eighth ? BoardPanelStyle.Title : BoardPanelStyle.Ink, wordWrap: false);
         day.RaycastTarget = false;
-        Contents(cell, sprites, entry);
+        Contents(cell, sprites, dm, entry);
 
         var done = Ui.Object("Collected", cell).Stretch(6, 6, 6, 6);
         var sheet = done.AddComponent<Image>(im => { im.Sprite = sprites.Get("ui/order_card"); im.Type = ImageType.Sliced; im.Color = DoneTint; im.RaycastTarget = false; });
@@ -138,12 +138,11 @@ public static class DailyRewardPanel
     }
 
     /// <summary>What the entry pays, as pictures with their amounts: up to four, two to a row.</summary>
-    private static void Contents(Image cell, SpriteCatalog sprites, DailyRewardEntry entry)
+    private static void Contents(Image cell, SpriteCatalog sprites, DataManager dm, DailyRewardEntry entry)
     {
         var parts = new List<(string Sprite, string Count)>();
-        var dm = DataManager.instance;
         foreach (var group in entry.objects.GroupBy(o => (o.m_type, o.level)))
-            parts.Add((dm?.SearchElementData(group.Key.level, group.Key.m_type)?.m_sprite ?? "ui/unknown", "x" + Plain(group.Count())));
+            parts.Add((dm.SearchElementData(group.Key.level, group.Key.m_type)?.m_sprite ?? "ui/unknown", "x" + Plain(group.Count())));
         if (entry.energy > 0) parts.Add(("currency/energy", "+" + Plain(entry.energy)));
         if (entry.gems > 0) parts.Add(("currency/gem", "+" + Plain(entry.gems)));
         int shown = Math.Min(parts.Count, 4);
