@@ -2,6 +2,7 @@ using Simmer.Data;
 using Simmer.Runtime;
 using Simmer.Services;
 using Simmer.Services.Ads;
+using Simmer.Services.Sharing;
 
 namespace Simmer;
 
@@ -33,4 +34,7 @@ public sealed class GameContext
     public FBAManager Analytics { get; }
 
     public GoogleAdMobController Adverts { get; }
+
+    /// <summary>The clipboard, the network state and the launch link sharing and the notices use.</summary>
+    public SharingPlatform Sharing { get; init; } = new();
 }

@@ -9,6 +9,7 @@ using Simmer.Runtime.Time;
 using Simmer.Screens;
 using Simmer.Services;
 using Simmer.Services.Ads;
+using Simmer.Services.Sharing;
 
 namespace Simmer.Testing;
 
@@ -67,7 +68,8 @@ public sealed class GameHarness : IDisposable
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
         Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));
         Ads = new LocalAdNetwork(Engine, options.Ads);
-        Context = GameApp.Boot(Engine, Backend, Ads);
+        Network = new NetworkSwitch(options.Online);
+        Context = GameApp.Boot(Engine, Backend, Ads, new SharingPlatform { Clipboard = Clipboard, Network = Network, LaunchLink = options.LaunchLink });
         Data = Context.Data;
         var prepare = options.Prepare;
         bool skipTutorial = !options.BoardTutorial;
@@ -326,4 +328,10 @@ public sealed class GameHarness : IDisposable
 #pragma warning restore RS0030
         }
     }
+
+    /// <summary>What the game put on the clipboard (nothing reaches the machine's); set <c>Refuses</c> to fail it.</summary>
+    public ClipboardRecorder Clipboard { get; } = new();
+
+    /// <summary>The network state the notices read; starts as <see cref="HarnessOptions.Online"/>.</summary>
+    public NetworkSwitch Network { get; }
 }

@@ -96,5 +96,9 @@ public sealed class HarnessOptions
         ScreenHeight = ScreenHeight,
         FileSystem = FileSystem,
         Ads = Ads.Copy(),
+        LaunchLink = LaunchLink,
     };
+
+    /// <summary>The link the game is launched with (the desktop's --link); a restart is launched with it again.</summary>
+    public string? LaunchLink { get; set; }
 }

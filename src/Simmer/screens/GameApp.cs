@@ -7,6 +7,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Services;
 using Simmer.Services.Ads;
+using Simmer.Services.Sharing;
 using Simmer.Utilities;
 
 namespace Simmer.Screens;
@@ -19,12 +20,13 @@ public static class GameApp
 {
     /// <param name="backend">The analytics backend; the desktop stand-ins when not given.</param>
     /// <param name="ads">The advert network; the local one with its default settings when not given.</param>
+    /// <param name="sharing">The clipboard, network state and launch link; the headless ones when not given.</param>
     /// <returns>What every tree of this run is built with.</returns>
-    public static GameContext Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null)
+    public static GameContext Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null, SharingPlatform? sharing = null)
     {
         engine.MakeCurrent();
         LoadPictures(engine);
-        var context = BuildLaunchObjects(engine, backend, ads);
+        var context = BuildLaunchObjects(engine, backend, ads, sharing ?? new SharingPlatform());
         BuildSwitch(context);
         return context;
     }
@@ -54,7 +56,7 @@ public static class GameApp
         return null;
     });
 
-    private static GameContext BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads)
+    private static GameContext BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads, SharingPlatform sharing)
     {
         var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
         var data = new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
@@ -66,6 +68,7 @@ public static class GameApp
 
         var analytics = new GameObject("FBAManager", engine: engine);
         var manager = analytics.AddComponent<FBAManager>(m => m.Backend = backend ?? DesktopBackend.Create(engine));
+        analytics.AddComponent<WebviewWarmer>();
 
         var adverts = new GameObject("GoogleAdMobController", engine: engine);
         var controller = adverts.AddComponent<GoogleAdMobController>(c =>
@@ -76,10 +79,11 @@ public static class GameApp
         });
         if (controller.Network is LocalAdNetwork local) local.FirstLaunch ??= () => data.FirstLaunch;
         WireServices();
-        Presentation.SystemNotice.Build(engine);
+        var banner = Presentation.SystemNotice.Build(engine);
+        Notices.SharingObjects.Build(engine, data, sharing, banner.Show);
         Door.DoorPanel.Build(engine);
         Presentation.PauseOverlay.Build(engine);
-        return new GameContext(engine, data, content, manager, controller);
+        return new GameContext(engine, data, content, manager, controller) { Sharing = sharing };
     }
 
     /// <summary>The data object and the analytics manager know each other only through these two seams.</summary>
