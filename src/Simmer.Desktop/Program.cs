@@ -8,6 +8,7 @@ using Simmer.Runtime.Logging;
 using Simmer.Runtime.Storage;
 using Simmer.Runtime.Time;
 using Simmer.Screens;
+using Simmer.Services.Sharing;
 
 namespace Simmer.Desktop;
 
@@ -78,7 +79,14 @@ public static class Program
         SimmerGame? game = null;
         try
         {
-            game = new SimmerGame(engine, fonts, options, sinceStart, static e => GameApp.Boot(e));
+            // Built at boot, once the window exists: the clipboard belongs to it.
+            string? link = options.Link;
+            game = new SimmerGame(engine, fonts, options, sinceStart, e => GameApp.Boot(e, sharing: new SharingPlatform
+            {
+                Clipboard = new SdlClipboard(),
+                Network = new SystemNetworkState(),
+                LaunchLink = link,
+            }));
             game.Run();
         }
         catch (Data.ContentException e)

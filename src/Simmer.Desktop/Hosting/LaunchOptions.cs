@@ -6,7 +6,7 @@ namespace Simmer.Desktop.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--verbose] [--help]";
+        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--link URL] [--verbose] [--help]";
 
     /// <summary>Where saves and preferences live; null means the default folder.</summary>
     public string? DataDir { get; private init; }
@@ -22,6 +22,9 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; private init; }
     public bool PaintTest { get; private init; }
 
+    /// <summary>The link the game is started with (a friend's share link), as given; the game reads or ignores it.</summary>
+    public string? Link { get; private init; }
+
     /// <summary>Show every logged line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; private init; }
     public bool Help { get; private init; }
@@ -34,6 +37,7 @@ public sealed class LaunchOptions
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG before quitting\n" +
         "  --paint-test       show a fixed test picture instead of the game (a drawing check)\n" +
+        "  --link URL         start from a friend's Simmer share link (its referral is kept; any other link is ignored)\n" +
         "  --verbose          show every line of the log on the console (it always goes to simmer.log)\n" +
         "  --help             show this help\n" +
         "F11 switches between window and fullscreen; F12 saves a screenshot into the data folder.";
@@ -42,7 +46,7 @@ public sealed class LaunchOptions
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, link = null;
         int frames = 0;
         int? width = null, height = null;
         bool fullscreen = false, paintTest = false, verbose = false, help = false;
@@ -77,6 +81,9 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, inlineValue, arg, out screenshot, out error)) return null;
+                    break;
+                case "--link":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out link, out error)) return null;
                     break;
                 case "--frames":
                 {
@@ -121,6 +128,7 @@ public sealed class LaunchOptions
             WindowHeight = height,
             Fullscreen = fullscreen,
             PaintTest = paintTest,
+            Link = link,
             Verbose = verbose,
             Help = help,
         };

@@ -19,7 +19,7 @@ public static class WindowIcon
         if (window == IntPtr.Zero || !System.IO.File.Exists(path)) return false;
         try
         {
-            if (!TryLoad(out var sdl)) return false;
+            if (!SdlLibrary.TryLoad(out var sdl)) return false;
             var createSurface = Marshal.GetDelegateForFunctionPointer<CreateRgbSurfaceWithFormatFrom>(NativeLibrary.GetExport(sdl, "SDL_CreateRGBSurfaceWithFormatFrom"));
             var setIcon = Marshal.GetDelegateForFunctionPointer<SetWindowIcon>(NativeLibrary.GetExport(sdl, "SDL_SetWindowIcon"));
             var freeSurface = Marshal.GetDelegateForFunctionPointer<FreeSurface>(NativeLibrary.GetExport(sdl, "SDL_FreeSurface"));
@@ -54,16 +54,6 @@ public static class WindowIcon
         {
             return false;
         }
-    }
-
-    private static bool TryLoad(out IntPtr handle)
-    {
-        foreach (string name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so", "SDL2" })
-        {
-            if (NativeLibrary.TryLoad(name, typeof(WindowIcon).Assembly, null, out handle)) return true;
-        }
-        handle = IntPtr.Zero;
-        return false;
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
