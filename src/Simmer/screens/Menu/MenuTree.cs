@@ -204,8 +204,8 @@ public static class MenuTree
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenSettingsPanel(); });
         IconButton(panel, sprites, "Story Button", "icons/story", "Story", new Vector2(0f, 1f), new Vector2(130, -BannerHeight - TopBarHeight - 300),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuUIManager.instance?.OpenStoryPanel(); });
-        // Under the settings, as the wheel is under the story: the invitation goes on the clipboard.
-        IconButton(panel, sprites, "Share Button", "icons/share", "Share", new Vector2(1f, 1f), new Vector2(-130, -BannerHeight - TopBarHeight - 560),
+        // Across from the collection, clear of the café's price badges: the invitation goes on the clipboard.
+        IconButton(panel, sprites, "Share Button", "icons/share", "Share", new Vector2(1f, 0f), new Vector2(-150, 560),
             () => { MainMenuUIManager.instance?.PlayClickSound(); MainMenuManager.instance?.sharegamee(); });
         // Esc on the bare menu opens the settings, as its button would.
         BackAction.On(panel.GameObject, settings);
