@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Simmer.Services.Sharing;
 
 /// <summary>
@@ -50,7 +52,11 @@ public static class ReferralLink
     public static string Shown(string? link)
     {
         if (link is null) return "";
-        var printable = new string(link.Take(ShownLength).Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        var printable = new string(link.Take(ShownLength).Select(c => Hidden(c) ? '?' : c).ToArray());
         return link.Length > ShownLength ? printable + "…" : printable;
     }
+
+    // Control characters, and the invisible ones that turn text around or break lines in a terminal or an editor.
+    private static bool Hidden(char c) => char.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 }

@@ -43,6 +43,8 @@ public class ReferralLinkTests
         { Store + "?ref=%s%n{0}{1}", "its referral is not an id of ours" },
         { Store + "?ref=" + Id + "\n[Error] forged line", "it is not a web address" },
         { Store + "?ref=" + Id + " && rm -rf ~", "it is not a web address" },
+        { Store + "?ref=" + Id + "\u202e", "its referral is not an id of ours" },
+        { Store + "?ref=\uff10f8fad5b-d9cb-469f-a165-70867728950e", "its referral is not an id of ours" },
         { Store + "?ref=" + Id + "&pad=" + new string('a', 3000), "it is too long" },
     };
 

@@ -79,6 +79,7 @@ public class ShareFlowTests
         { "https://evil.example/store/simmer?ref=" + Other, null, true },
         { Store + "?ref=%s{0}$(reboot)", null, true },
         { Store + "?ref=" + Other + "\u001b[2J", null, true },
+        { Store + "?ref=" + Other + "\u202e\u2028[Error] forged", null, true },
     };
 
     [Theory]
@@ -93,7 +94,7 @@ public class ShareFlowTests
         var warnings = game.Logs.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("The launch link was ignored", StringComparison.Ordinal)).ToList();
         Assert.Equal(warned ? 1 : 0, warnings.Count);
         // The warning shows the link as printable text; nothing of it opened a page.
-        Assert.All(warnings, w => Assert.DoesNotContain(w.Message, char.IsControl));
+        Assert.All(warnings, w => Assert.DoesNotContain(w.Message, c => char.IsControl(c) || c is '\u202e' or '\u2028'));
         Assert.Empty(game.Links.Opened);
     }
 
