@@ -47,6 +47,8 @@ public static class NoticePanels
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
         card.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -620), NoticeSize);
+        card.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        card.AddComponent<NoticePop>();
         var icon = Ui.Image("Icon", card, sprites.Get("icons/signal"), new Vector2(170), new Vector2(-NoticeSize.X / 2 + 150, 0));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
@@ -63,6 +65,8 @@ public static class NoticePanels
         backdrop.GameObject.Name = "Reward Panel";
         var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), RewardCardSize, new Vector2(0, 60));
         card.Type = ImageType.Sliced;
+        card.AddComponent<CanvasGroup>();
+        card.AddComponent<NoticePop>();
         var gift = Ui.Image("Gift", card, sprites.Get("icons/gift"), new Vector2(180), new Vector2(0, RewardCardSize.Y / 2 - 10));
         gift.PreserveAspect = true;
         gift.RaycastTarget = false;

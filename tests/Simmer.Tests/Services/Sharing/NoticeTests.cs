@@ -75,6 +75,25 @@ public class NoticeTests
         Assert.False(popUp.DailyBrightRewardPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reward_card_springs_in_or_with_reduced_motion_only_fades_in(bool reduced)
+    {
+        using var game = Start();
+        Simmer.Presentation.Effects.Motion.SetReduced(game.Engine, reduced);
+        var popUp = CheckForInternetPopUp.Instance!;
+        var card = popUp.DailyBrightRewardPanel!.FindDescendant("Card")!;
+        var group = card.GetComponent<CanvasGroup>()!;
+        popUp.ShowRewardPanel("Gems");
+        game.Advance(CheckForInternetPopUp.RewardDelaySeconds + 0.05);
+        Assert.True(popUp.DailyBrightRewardPanel.ActiveSelf);
+        Assert.Equal(reduced, card.LocalScale.X == 1f);
+        Assert.Equal(reduced, group.Alpha < 1f);
+        game.Advance(0.5);
+        Assert.Equal((1f, 1f), (card.LocalScale.X, group.Alpha));
+    }
+
     [Fact]
     public void The_consent_gift_opens_the_gems_panel_and_an_unknown_word_opens_none()
     {
