@@ -35,7 +35,8 @@ public sealed class BoardFeel : Component
         if (sound) controller?.PlaySound(RefusalSound);
         bool coveredTile = t.IsLocked || t.IsWebbed || t.isBubble || t.isBoxed;
         if (coveredTile && t.Slot is { } slot) RefusalShake.Play(slot, slot.GetComponent<SpriteRenderer>());
-        else RefusalShake.Play(t.GameObject, t.picture);
+        // The picture, not the holder: a released holder glides home on its own tween meanwhile.
+        else RefusalShake.Play(t.picture.GameObject, t.picture);
     }
 
     /// <summary>What the discovery record says of <paramref name="item"/> now, before the board's next save marks it.</summary>
