@@ -19,7 +19,7 @@ public sealed class CarryLook : Component
     public const float LiftSeconds = 0.1f;
 
     /// <summary>Where the shadow lies from the carried item's centre, in world units.</summary>
-    public static readonly Vector3 ShadowOffset = new(0.35f, -1.45f, 0f);
+    public static readonly Vector3 ShadowOffset = new(0.3f, -1.8f, 0f);
 
     private const float PulsesPerSecond = 1.6f;
 

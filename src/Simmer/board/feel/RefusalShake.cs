@@ -13,10 +13,10 @@ namespace Simmer.Board.Feel;
 /// </summary>
 public sealed class RefusalShake : Component
 {
-    public const float Seconds = 0.32f;
+    public const float Seconds = 0.36f;
 
     /// <summary>Widest swing, in world units.</summary>
-    public const float Amplitude = 0.3f;
+    public const float Amplitude = 0.5f;
 
     private const int Swings = 3;
     private static readonly Color Blush = new(1f, 0.55f, 0.5f, 1f);

@@ -34,7 +34,7 @@ public static class BoardFeelBuilder
         marker.SetActive(false);
         controller.Indicator = marker;
 
-        var shadow = BoardTemplates.Picture("Carry Shadow", board, "ui/shadow", BoardGeometry.TileSpacing * 0.95f, ShadowOrder, new Color(1f, 1f, 1f, 0.9f));
+        var shadow = BoardTemplates.Picture("Carry Shadow", board, "ui/shadow", BoardGeometry.TileSpacing * 0.9f, ShadowOrder, Color.White);
         shadow.SetActive(false);
         var glow = BoardTemplates.Picture("Twin Glow", board, "ui/spot_ring", BoardGeometry.TileSpacing * 1.08f, MarkerOrder, Gold);
         glow.SetActive(false);
