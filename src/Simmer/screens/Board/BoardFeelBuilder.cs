@@ -48,7 +48,7 @@ public static class BoardFeelBuilder
         });
         var burst = new GameObject("Merge Burst", feelObject).AddComponent<ParticleBurst>(b =>
         {
-            b.Layers = BurstStyles.Landing();
+            b.Layers = MergeBurst();
             b.Instances = 3;
         });
         var tags = BuildTag(root);
@@ -59,6 +59,13 @@ public static class BoardFeelBuilder
             f.newItems = tags;
         });
     }
+
+    /// <summary>Two become one: a quick warm flash and a small even ring of sparkles.</summary>
+    private static BurstLayer[] MergeBurst() => new[]
+    {
+        new BurstLayer { Count = 1, Sprite = "ui/glow", Color = Gold.WithAlpha(0.7f), LifeMin = 0.25f, LifeMax = 0.25f, SpeedMin = 0f, SpeedMax = 0f, StartSize = 2.2f, EndSize = 4.6f, Spin = 0f, FadeIn = 0f },
+        new BurstLayer { Count = 8, Sprite = "ui/sparkle", Color = Color.White, LifeMin = 0.35f, LifeMax = 0.45f, SpeedMin = 6f, SpeedMax = 7f, Drag = 3.5f, StartRadius = 1.1f, StartSize = 1.1f, EndSize = 0.2f, Spin = 180f, Ring = true, FadeIn = 0.05f },
+    };
 
     private static NewItemTags BuildTag(GameObject root)
     {
