@@ -229,16 +229,41 @@ public class BoardFeelTests
         Assert.Equal(color, holder.picture.Color);
     }
 
-    [Fact]
-    public void A_drop_on_a_webbed_item_shakes_its_tile_and_the_item_goes_home()
+    [Theory]
+    [InlineData("webbed item")]
+    [InlineData("bubbled item")]
+    [InlineData("boxed item")]
+    [InlineData("locked tile")]
+    public void A_drop_on_a_covered_tile_shakes_that_tile_and_the_item_goes_home(string what)
     {
-        using var game = Start(new BoardSetup().Item(From, ObjectType.Bakery, 0).Item(To, ObjectType.Fruits, 0, webbed: true));
-        var slot = game.Board.Holder(To).Slot!;
+        var setup = Refusals[what].Board().Item(To, ObjectType.Bakery, 0);
+        using var game = Start(setup);
+        var slot = game.Board.Holder(From).Slot!;
         var rest = slot.LocalPosition;
-        game.Board.Drag(From, To);
+        var dragged = game.Board.Holder(To);
+
+        game.Board.Drag(To, From);
+
         Assert.True(slot.GetComponent<RefusalShake>() is { IsShaking: true });
         game.Advance(0.5);
         Assert.Equal(rest, slot.LocalPosition);
-        Assert.Equal(Vector3.Zero, game.Board.Holder(From).GameObject.LocalPosition);
+        Assert.Same(dragged, game.Board.Holder(To));
+        Assert.Equal(Vector3.Zero, dragged.GameObject.LocalPosition);
+    }
+
+    [Fact]
+    public void A_generator_giving_a_kind_never_seen_names_it_once_the_item_has_landed()
+    {
+        using var game = Start(new BoardSetup().Item(From, ObjectType.Fridge, 3));
+        var tags = game.Board.Controller.feel!.newItems!;
+        var before = game.Board.Map.FullTiles.ToHashSet();
+
+        game.Pointer.Tap(game.Board.SlotScreen(From));
+        var spawned = Assert.Single(game.Board.Map.FullTiles, t => !before.Contains(t));
+        Assert.Null(tags.Showing); // still in the air
+        game.Advance(0.6);
+
+        Assert.Same(spawned, tags.Showing?.Holder);
+        Assert.Equal(InfoBox.ItemName(game.Data, spawned.m_type), tags.label!.Value);
     }
 }
