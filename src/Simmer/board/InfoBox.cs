@@ -51,6 +51,7 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
     /// <summary>Refills the box for <see cref="tileElemnt"/>.</summary>
     public void populateInfoBox()
     {
+        SetSalsactionPosition();
         if (tileElemnt is not { } t) return;
         var dm = DataManager.instance;
         bool sellable = CheckIsSaleAble();
@@ -147,6 +148,30 @@ public sealed partial class InfoBox : SingletonFactory<InfoBox>
         _shownItem = null;
         _shownLevel = null;
         _shownInfo = null;
+    }
+
+    // After the tweens of the frame, so the marker sits where the item is drawn.
+    protected override void LateUpdate()
+    {
+        if (IsDuplicate) return;
+        SetSalsactionPosition();
+    }
+
+    /// <summary>
+    /// The board controller's selection marker on the described item, at its offset and scale, while
+    /// the item shows and is not held; hidden otherwise.
+    /// </summary>
+    public void SetSalsactionPosition()
+    {
+        var tsm = tileElemnt?.tsm ?? TileSpriteManager.instance;
+        if (tsm?.Indicator is not { } marker) return;
+        bool show = tileElemnt is { mouseUp: true, m_isEnabled: true, isBoxed: false } t && t.picture.Enabled;
+        if (show)
+        {
+            marker.Position = tileElemnt!.GameObject.Position + tsm.salsationOfset;
+            marker.LocalScale = tsm.salsationSize;
+        }
+        SetActive(marker, show);
     }
 
     /// <summary>Whether the selected item may be sold now.</summary>

@@ -116,11 +116,13 @@ public partial class TileElement
         if (map.GetEmptyTile() < 0 || map.GetEmptyTileNeighbour(index) == -1)
         {
             game?.PopUp(NotEnoughSpaceMessage, AlertColor, 0);
+            controller?.feel?.Refused(this, sound: true);
             return;
         }
         var data = dm.data;
         if (data.m_energy <= 0f)
         {
+            controller?.feel?.Refused(this, sound: true);
             data.m_energy = 0f;
             dm.Save();
             game?.UpdateGameCurrency();
@@ -144,11 +146,14 @@ public partial class TileElement
         var entry = chestList[Engine.Random.Range(0, chestList.Count)];
         if (dm.SearchElementData(entry.level, entry.m_type) is not { } item) return;
         var destination = map.EmptyTileTransform(target);
+        var seen = Feel.BoardFeel.Seen(item);
         var placed = map.ChangeTileWithDelay(target, item, false, false);
         if (placed is null) return;
         itemPopFromChest(destination, item, () =>
         {
-            if (placed.IsAlive && placed.m_isEnabled && ReferenceEquals(placed.m_type, item)) placed.ShowItemPicture();
+            if (!placed.IsAlive || !placed.m_isEnabled || !ReferenceEquals(placed.m_type, item)) return;
+            placed.ShowItemPicture();
+            placed.tsm?.feel?.Made(placed, seen);
         });
 
         if (game is not null) game.ChestClicked();

@@ -96,8 +96,29 @@ public partial class TileElement
         else
         {
             BackToParent();
+            // A box takes no drop (its collider is off): the item goes home and the box says no.
+            if (_tileMap?.BoxedUnder(GameObject.Position) is { } box) tsm?.feel?.Refused(box);
         }
     }
+
+    /// <summary>
+    /// The holder a release now would merge into, by the rules a release follows; none when it would
+    /// swap, return or find no target. The board's feedback asks it while an item is held.
+    /// </summary>
+    public TileElement? MergeTarget()
+    {
+        if (isTargetOn) return null;
+        if (rayTile is not null && rayTile.index != index) return MergesInto(rayTile, rayTile.m_type) ? rayTile : null;
+        if (CollidedWithOther && triggered is { } t) return MergesInto(t, colObject) ? t : null;
+        return null;
+    }
+
+    /// <summary>Whether a drop on <paramref name="target"/> (showing <paramref name="targetItem"/>) merges.</summary>
+    private bool MergesInto(TileElement target, Data.MakeUpObjectsType? targetItem) =>
+        !CheckIsLast() && IsSameItem(targetItem) && target.m_isEnabled
+        && !isTargetOn && !target.isTargetOn && !isBubble && !target.isBubble;
+
+    private static bool Blocked(TileElement target) => target.IsLocked || target.IsWebbed || target.isBubble;
 
     /// <summary>Resolves a drop on <see cref="triggered"/>: merge, swap or return, then saves the board.</summary>
     public void OntoOtherOne()
@@ -112,19 +133,24 @@ public partial class TileElement
         if (CheckIsLast())
         {
             // The end of a chain never merges; it may still change places, quietly.
-            if (target.IsLocked || target.IsWebbed || target.isTargetOn || target.isBubble || isBubble) BackToParent();
+            if (target.IsLocked || target.IsWebbed || target.isTargetOn || target.isBubble || isBubble)
+            {
+                BackToParent();
+                if (Blocked(target)) tsm?.feel?.Refused(target);
+            }
             else Swap(target);
             SaveBoard();
             return;
         }
 
         // A reserved target is on its way to an order, so it cannot be merged into either.
-        if (IsSameItem(colObject) && target.m_isEnabled && !isTargetOn && !target.isTargetOn && !isBubble && !target.isBubble)
+        if (MergesInto(target, colObject))
         {
             target.IsWebbed = false;
             _tileMap?.RemoveTileWebbedVisual(target);
             isBubble = false;
             target.isBubble = false;
+            tsm?.feel?.MergeBurst(target);
             Merge(target);
             SaveBoard();
             return;
@@ -134,6 +160,7 @@ public partial class TileElement
         {
             BackToParent();
             tsm?.PlaySound(objectMoveSound);
+            if (Blocked(target)) tsm?.feel?.Refused(target);
         }
         else
         {

@@ -10,6 +10,11 @@ public partial class TileElement
     /// <summary>Seconds between checks that an empty holder's picture is off.</summary>
     public const float DisableCheckPeriod = 0.5f;
 
+    private long _carriedFrame = -1;
+
+    /// <summary>The pointer carries this item this frame (held, and free to be dragged).</summary>
+    public bool IsCarried => _carriedFrame == Engine.Clock.FrameCount;
+
     protected override void Update()
     {
         var controller = tsm;
@@ -46,6 +51,7 @@ public partial class TileElement
             bool draggable = picture.Enabled && m_isEnabled && !IsLocked && !IsWebbed && !isBoxed && !isTargetOn && !isBubble;
             if (draggable)
             {
+                _carriedFrame = Engine.Clock.FrameCount;
                 CastNeighbourRays();
                 var pointer = controller.PointerWorld;
                 if (pointer != controller.mousePosClick && controller.canMove)

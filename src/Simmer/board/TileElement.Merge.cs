@@ -15,6 +15,8 @@ public partial class TileElement
         if (m_type.isChest) Show(chestEffect, false);
 
         _tileMap?.UnboxAround(target.index);
+        // Read before the board's save marks the new item seen.
+        var seen = Feel.BoardFeel.Seen(_dataManger?.SearchElementData(target.m_type.level + 1, target.m_type.m_type));
         target.UpdateTileElementSprite(false);
 
         if (target.m_type.isChest)
@@ -28,6 +30,7 @@ public partial class TileElement
 
         target.PointInfoBox();
         tsm?.PlaySound(mergeSound);
+        tsm?.feel?.Made(target, seen);
 
         // The first three merges are the tutorial's merge steps and count for no advert.
         if (Tutorial.BoardTutorial.Merged()) return;

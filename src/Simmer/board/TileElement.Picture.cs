@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Tweening;
 using Simmer.Services;
@@ -11,6 +12,14 @@ public partial class TileElement
     /// <summary>Seconds an upgraded item takes to grow back to rest scale.</summary>
     public const float GrowSeconds = 1f;
 
+    /// <summary>How far past its rest size a merge result pops before it settles.</summary>
+    public const float PopOvershoot = 1.15f;
+
+    /// <summary>Seconds of the merge pop, from nothing to rest.</summary>
+    public const float PopSeconds = 0.38f;
+
+    private float _pictureFit;
+
     /// <summary>Sets the picture (a sprite key), sized so the item fits its tile.</summary>
     public void SetPicture(string key)
     {
@@ -20,7 +29,14 @@ public partial class TileElement
         picture.Sprite = sprite;
         var size = sprite.WorldSize;
         float side = MathF.Max(size.X, size.Y);
-        picture.GameObject.LocalScale = new Vector3(side > 0f ? pictureSize / side : 1f);
+        _pictureFit = side > 0f ? pictureSize / side : 1f;
+        picture.GameObject.LocalScale = new Vector3(_pictureFit);
+    }
+
+    /// <summary>Draws the picture <paramref name="factor"/> times its fitted size (a carried item lifts).</summary>
+    internal void LiftPicture(float factor)
+    {
+        if (_pictureFit > 0f) picture.GameObject.LocalScale = new Vector3(_pictureFit * factor);
     }
 
     /// <summary>
@@ -49,7 +65,8 @@ public partial class TileElement
         // A boxed tile keeps showing its box until it opens.
         if (!isBoxed) SetPicture(m_type.m_sprite);
         picture.Enabled = m_isEnabled;
-        Grow();
+        if (initialization) Grow();
+        else Pop();
     }
 
     private void LogCreatedLater()
@@ -71,6 +88,47 @@ public partial class TileElement
         {
             if (_tileMap is { } m) m.tempMergeSuggestion = true;
         });
+    }
+
+    /// <summary>
+    /// The merge result pops: from nothing past its rest size, a squash, then rest; hints wait meanwhile.
+    /// Reduced motion shows it at rest size at once and fades it in.
+    /// </summary>
+    private void Pop()
+    {
+        if (_tileMap is { } map) map.tempMergeSuggestion = false;
+        KillScaleTween();
+        var go = GameObject;
+        var rest = new Vector3(RestScale);
+        if (Motion.Reduced)
+        {
+            go.LocalScale = rest;
+            var color = picture.Color;
+            picture.Color = color.WithAlpha(0f);
+            // Cut short (a new pop, a grow), the picture must not stay see-through.
+            _scaleTween = picture.DoFade(color.A, Motion.FadeSeconds).SetTarget(go).OnComplete(PopEnded)
+                .OnKill(() => picture.Color = picture.Color.WithAlpha(color.A));
+            return;
+        }
+        go.LocalScale = Vector3.Zero;
+        var pop = Tweens.Sequence().SetTarget(go);
+        pop.Append(go.DoScale(rest * PopOvershoot, 0.16f).SetEase(Ease.OutSine));
+        pop.Append(go.DoScale(rest * new Vector3(1.1f, 0.9f, 1f), 0.07f).SetEase(Ease.InOutSine));
+        pop.Append(go.DoScale(rest * new Vector3(0.96f, 1.04f, 1f), 0.07f).SetEase(Ease.InOutSine));
+        pop.Append(go.DoScale(rest, 0.08f).SetEase(Ease.OutSine));
+        _scaleTween = pop.OnComplete(PopEnded);
+    }
+
+    private void PopEnded()
+    {
+        if (_tileMap is { } m) m.tempMergeSuggestion = true;
+    }
+
+    /// <summary>A grow or pop still running jumps to its end (a press bounces from the rest size).</summary>
+    internal void SettleScale()
+    {
+        if (_scaleTween is { IsActive: true } running) running.Complete();
+        _scaleTween = null;
     }
 
     /// <summary>The tile under a locked holder shows one of the first three locked-tile pictures.</summary>

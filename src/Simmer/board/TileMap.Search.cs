@@ -11,6 +11,23 @@ public partial class TileMap
 
     public int countEmptyTiles() => EmptyTiles.Count;
 
+    /// <summary>
+    /// The boxed holder whose slot covers a world point, or none. Boxes take no presses or drops (their
+    /// colliders are off), so the board's feedback finds them by their slot's square instead.
+    /// </summary>
+    public TileElement? BoxedUnder(Vector3 world)
+    {
+        foreach (var t in SetOfTiles)
+        {
+            if (!t.isBoxed || t.Slot is not { } slot) continue;
+            var s = t.GameObject.LocalScale;
+            var half = new Vector2(t.tileCollider.Size.X * s.X, t.tileCollider.Size.Y * s.Y) * 0.5f;
+            var d = world - slot.Position;
+            if (MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y) return t;
+        }
+        return null;
+    }
+
     /// <summary>Where the empty tile at that position lies.</summary>
     public Vector3 EmptyTileTransform(int position) => EmptyTiles[position].GameObject.Position;
 

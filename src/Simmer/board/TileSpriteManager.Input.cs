@@ -58,6 +58,9 @@ public partial class TileSpriteManager
 
     private readonly List<Graphic> _uiHits = new();
 
+    // A press on a box has been answered; one answer per press.
+    private bool _boxAnswered;
+
     /// <summary>The pointer's world point this frame.</summary>
     public Vector3 PointerWorld { get; private set; }
 
@@ -140,6 +143,7 @@ public partial class TileSpriteManager
         timer = 0f;
         if (map is not null) map.timePassed += dt;
         AlreadySelected = false;
+        _boxAnswered = false;
 
         if (tile is not { } released) return;
         if (released.m_type.isChest) chectClick = false;
@@ -175,7 +179,16 @@ public partial class TileSpriteManager
         m_currentMousePosition = p;
         if (!AlreadySelected)
             m_hit = Physics2D.Raycast(new Vector2(p.X, p.Y), new Vector2(0f, -1f), PressReach, TileMap.TileLayerMask);
-        if (m_hit.Collider is null) return;
+        if (m_hit.Collider is null)
+        {
+            // A box takes no press (its collider is off); it still says no, once per press.
+            if (!_boxAnswered && TileMap.instance?.BoxedUnder(p) is { } box)
+            {
+                feel?.Refused(box, sound: true);
+                _boxAnswered = true;
+            }
+            return;
+        }
         AlreadySelected = true;
         if (m_hit.Collider.GetComponent<TileElement>() is not { } hit) return;
         tile = hit;
@@ -183,7 +196,9 @@ public partial class TileSpriteManager
         if (!hit.isTargetOn) hit.MoveWithMouse = true;
         if (ClickControl1)
         {
-            Bounce(hit);
+            // A locked tile, a web or a bubble holds its item in place: the press is answered with a no.
+            if (hit.IsLocked || (hit.m_isEnabled && (hit.IsWebbed || hit.isBubble))) feel?.Refused(hit, sound: true);
+            else Bounce(hit);
             ClickControl1 = false;
         }
     }
@@ -191,6 +206,8 @@ public partial class TileSpriteManager
     /// <summary>The press bounce: x and y grow by 0.15 and back, quickly.</summary>
     private static void Bounce(TileElement t)
     {
+        // A pop still running lands first, so the bounce goes out from and back to the rest size.
+        t.SettleScale();
         var go = t.GameObject;
         var s = go.LocalScale;
         go.DoScale(new Vector3(s.X + 0.15f, s.Y + 0.15f, s.Z), 0.05f).SetEase(Ease.InSine).SetLoops(2, LoopType.Yoyo);

@@ -116,5 +116,9 @@ public partial class TileSpriteManager
         Gameplay.GameManager.instance?.TargetObjectSubmissionInventory(rect.ScreenCenter, to, SpriteCatalog.Shared.Get(sprite), PullFlightSeconds);
     }
 
-    private void NotEnoughSpace() => pullButtons?.NotEnoughSpace();
+    private void NotEnoughSpace()
+    {
+        PlaySound(Feel.BoardFeel.RefusalSound);
+        pullButtons?.NotEnoughSpace();
+    }
 }

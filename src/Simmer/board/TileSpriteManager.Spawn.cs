@@ -23,12 +23,14 @@ public partial class TileSpriteManager
         if (p < 0)
         {
             game?.PopUp(TileElement.NotEnoughSpaceMessage, TileElement.AlertColor, 0);
+            PlaySound(Feel.BoardFeel.RefusalSound);
             return false;
         }
         // Energy is never spent below zero: the refusal is the generators' own, without their offer.
         if (dm.data.m_energy <= 0f)
         {
             game?.PopUp(TileElement.OutOfEnergyMessage, TileElement.AlertColor, 0);
+            PlaySound(Feel.BoardFeel.RefusalSound);
             return false;
         }
 

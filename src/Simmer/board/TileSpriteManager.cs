@@ -68,6 +68,16 @@ public partial class TileSpriteManager : SingletonFactory<TileSpriteManager>
     /// <summary>Plays the board's sound effects.</summary>
     public AudioSource? sfx;
 
+    /// <summary>The board's answers to actions: merge burst, refusals, "New!" moments.</summary>
+    public Feel.BoardFeel? feel;
+
+    /// <summary>The selection marker on the item the information box describes.</summary>
+    public GameObject? Indicator;
+
+    /// <summary>The marker's offset from the item and its scale.</summary>
+    public Vector3 salsationOfset = Vector3.Zero;
+    public Vector3 salsationSize = new(1.5f, 1.5f, 1.5f);
+
     protected override void Awake()
     {
         base.Awake();

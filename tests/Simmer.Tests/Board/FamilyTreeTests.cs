@@ -95,7 +95,7 @@ public class FamilyTreeTests
         Assert.Equal(placed ? before + 1 : before, Count(game, ObjectType.DairyItem, 0));
         Assert.Equal(placed ? empty - 1 : empty, game.Board.Map.EmptyTiles.Count);
         Assert.Equal(placed ? energy - 1f : energy, game.Data.data.m_energy);
-        Assert.Equal(placed ? ["chest_fridge"] : [], sounds);
+        Assert.Equal(placed ? ["chest_fridge"] : [Simmer.Board.Feel.BoardFeel.RefusalSound], sounds);
         Assert.Equal(placed ? [] : [refusal!], Messages());
         var manager = GameManager.instance!;
         Assert.False(manager.outOfEnergyPanel!.ActiveSelf);

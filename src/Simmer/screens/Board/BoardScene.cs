@@ -84,6 +84,7 @@ public static class BoardScene
         }
         controller.tileRefernces = holders;
         controller.hoverHighlight = BuildHover(boardObject);
+        BoardFeelBuilder.Build(root, boardObject, controller);
         BoardKeys.Build(boardObject, map);
         LeaveBoardCard.Build(root, engine, home);
         HintMarkers.Build(boardObject, root.GetComponentInChildren<Gameplay.GameManager>());
