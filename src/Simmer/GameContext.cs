@@ -33,4 +33,7 @@ public sealed class GameContext
     public FBAManager Analytics { get; }
 
     public GoogleAdMobController Adverts { get; }
+
+    /// <summary>The reminders: planned on the way out, shown by the platform while in the background.</summary>
+    public Services.Notifications.NotificationManager? Reminders { get; set; }
 }

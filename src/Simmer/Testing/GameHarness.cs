@@ -67,12 +67,13 @@ public sealed class GameHarness : IDisposable
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
         Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));
         Ads = new LocalAdNetwork(Engine, options.Ads);
-        Context = GameApp.Boot(Engine, Backend, Ads);
+        Context = GameApp.Boot(Engine, Backend, Ads, Notifications);
         Data = Context.Data;
         var prepare = options.Prepare;
         bool skipTutorial = !options.BoardTutorial;
         bool skipMenuTutorial = options.SkipMenuTutorial;
         bool skipStory = options.SkipOpeningStory;
+        bool reminders = options.Reminders;
         {
             var data = Data;
             var prefs = Engine.Prefs;
@@ -80,6 +81,8 @@ public sealed class GameHarness : IDisposable
             {
                 // After the start-up: a first start clears the preference store.
                 if (skipTutorial) SkipBoardTutorial(prefs, backFromGuidedLevels: !skipMenuTutorial);
+                if (!reminders && !prefs.HasKey(Services.Notifications.NotificationManager.RemindersKey))
+                    prefs.SetInt(Services.Notifications.NotificationManager.RemindersKey, 0);
                 if (skipMenuTutorial) SkipMenuTutorial(prefs);
                 else if (skipTutorial) StartMenuTutorial(prefs);
                 bool skipped = skipStory && SkipOpeningStory(record);
@@ -326,4 +329,7 @@ public sealed class GameHarness : IDisposable
 #pragma warning restore RS0030
         }
     }
+
+    /// <summary>The reminders the game asked the platform to show or take back (none reaches a desktop).</summary>
+    public Services.Notifications.NotificationRecorder Notifications { get; } = new();
 }

@@ -96,5 +96,13 @@ public sealed class HarnessOptions
         ScreenHeight = ScreenHeight,
         FileSystem = FileSystem,
         Ads = Ads.Copy(),
+        Reminders = Reminders,
     };
+
+    /// <summary>
+    /// False (the default) starts a new data folder with reminders switched off (the preference stored
+    /// once the start-up has run, unless it is there already), so a restart after a long time away does
+    /// not open the "While you were away" notice over what a test presses; true leaves them on, as for a new player.
+    /// </summary>
+    public bool Reminders { get; set; }
 }
