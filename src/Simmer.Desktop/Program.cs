@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Simmer.Desktop.Audio;
 using Simmer.Desktop.Hosting;
+using Simmer.Desktop.Notifications;
 using Simmer.Desktop.Text;
 using Simmer.Runtime;
 using Simmer.Runtime.Logging;
@@ -57,6 +58,7 @@ public static class Program
         using var folderLock = gate.Lock;
         var fonts = new FontBook(AssetPaths.Fonts);
         var audio = new MonoGameAudioBackend(AssetPaths.Root);
+        using var notifications = FreedesktopNotifications.ForSession();
         try
         {
             engine = new Engine(new EngineOptions
@@ -78,7 +80,7 @@ public static class Program
         SimmerGame? game = null;
         try
         {
-            game = new SimmerGame(engine, fonts, options, sinceStart, static e => GameApp.Boot(e));
+            game = new SimmerGame(engine, fonts, options, sinceStart, e => BootWithReminders(e, notifications, options));
             game.Run();
         }
         catch (Data.ContentException e)
@@ -113,6 +115,12 @@ public static class Program
 
         if (options.Screenshot is not null && game is { ScreenshotSaved: false }) return 1;
         return 0;
+    }
+
+    private static void BootWithReminders(Engine engine, FreedesktopNotifications notifications, LaunchOptions options)
+    {
+        var context = GameApp.Boot(engine, notifications: notifications);
+        if (context.Reminders is { } reminders) reminders.TestReminderSeconds = options.RemindInSeconds;
     }
 
     private static bool HasDisplay() =>

@@ -6,7 +6,7 @@ namespace Simmer.Desktop.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--verbose] [--help]";
+        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--remind-in S] [--verbose] [--help]";
 
     /// <summary>Where saves and preferences live; null means the default folder.</summary>
     public string? DataDir { get; private init; }
@@ -26,6 +26,9 @@ public sealed class LaunchOptions
     public bool Verbose { get; private init; }
     public bool Help { get; private init; }
 
+    /// <summary>Seconds after the window loses the focus at which a test reminder falls due (0 = none).</summary>
+    public int RemindInSeconds { get; private init; }
+
     public const string HelpText =
         Usage + "\n" +
         "  --data-dir DIR     folder for saves and preferences (default: ~/.local/share/simmer)\n" +
@@ -34,6 +37,7 @@ public sealed class LaunchOptions
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG before quitting\n" +
         "  --paint-test       show a fixed test picture instead of the game (a drawing check)\n" +
+        "  --remind-in S      also plan a test reminder S seconds after the window loses the focus (checks desktop notifications)\n" +
         "  --verbose          show every line of the log on the console (it always goes to simmer.log)\n" +
         "  --help             show this help\n" +
         "F11 switches between window and fullscreen; F12 saves a screenshot into the data folder.";
@@ -43,7 +47,7 @@ public sealed class LaunchOptions
     {
         error = null;
         string? dataDir = null, screenshot = null;
-        int frames = 0;
+        int frames = 0, remindIn = 0;
         int? width = null, height = null;
         bool fullscreen = false, paintTest = false, verbose = false, help = false;
 
@@ -88,6 +92,16 @@ public sealed class LaunchOptions
                     }
                     break;
                 }
+                case "--remind-in":
+                {
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string? text, out error)) return null;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out remindIn) || remindIn is < 1 or > 86400)
+                    {
+                        error = $"--remind-in needs a whole number of seconds from 1 to 86400, not '{text}'";
+                        return null;
+                    }
+                    break;
+                }
                 case "--window":
                 {
                     if (!TakeValue(args, ref i, inlineValue, arg, out string? text, out error)) return null;
@@ -123,6 +137,7 @@ public sealed class LaunchOptions
             PaintTest = paintTest,
             Verbose = verbose,
             Help = help,
+            RemindInSeconds = remindIn,
         };
     }
 

@@ -16,6 +16,9 @@ public sealed partial class NotificationManager : Singleton<NotificationManager>
 {
     public const string DailyReminderId = "daily_reminder";
     public const string ChestReminderId = "chest_ready";
+    public const string TestReminderId = "test_reminder";
+    public const string TestReminderTitle = "Simmer's reminders work";
+    public const string TestReminderBody = "This is the test reminder asked for on the command line.";
 
     /// <summary>Preference: 1 (or absent) shows reminders, 0 turns them off.</summary>
     public const string RemindersKey = "Reminders";
@@ -37,6 +40,9 @@ public sealed partial class NotificationManager : Singleton<NotificationManager>
 
     /// <summary>The save record's owner: the daily reminder's hour and the appliances' recharge.</summary>
     public DataManager? Data;
+
+    /// <summary>When above 0, every trip away also plans a test reminder this many seconds later (the desktop's --remind-in).</summary>
+    public int TestReminderSeconds;
 
     /// <summary>Runs the operations the event file names; the run's one handler when not given.</summary>
     public Notification_Handler? Handler;
@@ -157,6 +163,8 @@ public sealed partial class NotificationManager : Singleton<NotificationManager>
         ShowChestNotifications();
         ScehduleNotificationsMerge();
         ScheduleChestNotification();
+        if (TestReminderSeconds > 0)
+            Schedule_Repeat_Trigger_Interval(TestReminderTitle, TestReminderBody, 0, 0, TestReminderSeconds, 0, 0, TestReminderId);
     }
 
     /// <summary>The daily reminder, <c>dailyrewardTime</c> hours from now.</summary>
