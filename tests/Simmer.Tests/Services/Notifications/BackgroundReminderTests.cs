@@ -1,4 +1,6 @@
 using Simmer.Menu;
+using Simmer.Runtime.UI;
+using Simmer.Screens.Settings;
 using Simmer.Services.Notifications;
 using Simmer.Testing;
 
@@ -101,5 +103,31 @@ public class BackgroundReminderTests
             game.Dispose();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void The_settings_switch_turns_reminders_off_for_good()
+    {
+        using var game = Start();
+        RemindInTenSeconds(game);
+        var settings = SettingsPanel.BuildOnCanvas(game.Engine, 100, isMainMenu: true);
+        game.RunFrames(1);
+        Assert.Same(settings.On, settings.remindersImage!.Sprite);
+
+        Assert.True(game.Click(settings.remindersImage.GetComponent<Button>()!));
+        Assert.Same(settings.Off, settings.remindersImage.Sprite);
+        Assert.Empty(Manager(game).Schedule.Pending);
+        game.Pause();
+        game.RunFrames(20 * 60);
+        Assert.Empty(Manager(game).Schedule.Pending);
+        Assert.Empty(game.Notifications.Shown);
+        game.Resume();
+
+        using var next = game.Restart();
+        next.RunFrames(2);
+        Assert.False(Manager(next).RemindersOn);
+        var again = SettingsPanel.BuildOnCanvas(next.Engine, 100, isMainMenu: true);
+        next.RunFrames(1);
+        Assert.Same(again.Off, again.remindersImage!.Sprite);
     }
 }
