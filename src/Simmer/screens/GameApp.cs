@@ -101,6 +101,7 @@ public static class GameApp
             m.Handler = handler;
         });
         handler.Manager = manager;
+        Notices.NoticeCanvas.Build(engine, context.Data);
         Simmer.Menu.MainMenuHooks.ScheduleNotifications = static () => NotificationManager.Instance?.ScheduleReminders();
         return manager;
     }
