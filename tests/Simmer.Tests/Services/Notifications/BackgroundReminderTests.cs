@@ -130,4 +130,27 @@ public class BackgroundReminderTests
         next.RunFrames(1);
         Assert.Same(again.Off, again.remindersImage!.Sprite);
     }
+
+    [Fact]
+    public void Going_away_from_the_board_also_plans_the_appliances_ready_reminder_while_one_recharges()
+    {
+        const int slot = 24;
+        var board = new Tests.Board.BoardSetup().Item(slot, Simmer.Data.ObjectType.Fridge, 1);
+        using var game = GameHarness.Start(new HarnessOptions { Reminders = true, Prepare = d => { board.ApplyTo(d); d.m_energy = 100f; } });
+        game.EnterBoard();
+        var fridge = game.Board.Holder(slot);
+        for (int i = 0; i < 20 && !fridge.blockChest; i++)
+        {
+            game.Pointer.Tap(game.Board.SlotScreen(slot));
+            game.Advance(0.6);
+        }
+        Assert.True(fridge.blockChest);
+        var left = game.Clock.UtcNow;
+        game.Pause();
+
+        var planned = Manager(game).Schedule.Pending.ToDictionary(r => r.id);
+        Assert.Equal(new[] { NotificationManager.ChestReminderId, NotificationManager.DailyReminderId }, planned.Keys.Order());
+        Assert.Equal(left.AddSeconds(game.Data.TimeOfChest), ReminderSchedule.DueOf(planned[NotificationManager.ChestReminderId]));
+        Assert.True(game.Data.TimeOfChest > 0);
+    }
 }

@@ -52,7 +52,7 @@ public class NotificationEventFileTests
         File.WriteAllText(EventFile(game), damaged);
         manager.Save_Json("daily_reminder", "Mode_Selection");
         Assert.Single(manager.readFile()!.Content);
-        Assert.DoesNotContain(game.Logs, l => l.Level == Simmer.Runtime.Logging.LogLevel.Error);
+        Assert.DoesNotContain(game.Logs, l => l.Level == Simmer.Runtime.Logging.LogLevel.Error && !l.Marked);
     }
 
     [Fact]
@@ -77,5 +77,24 @@ public class NotificationEventFileTests
         Assert.Equal(save, File.ReadAllBytes(Path.Combine(folder, "InitialData.txt")));
         // The weekly plan ran and, as it passes no words, planned nothing.
         Assert.Empty(manager.Schedule.Pending);
+    }
+
+    [Theory]
+    [InlineData("{\"Pending\":[{\"id\":\"daily_reminder\",\"title\":\"x\",\"body\":\"y\",\"due\":\"soon\",\"EventName\":\"\"}]}")]
+    [InlineData("{\"Pending\":")]
+    [InlineData("\u0000\u0001")]
+    public void A_damaged_plan_is_set_aside_and_the_start_goes_on_without_a_notice(string damaged)
+    {
+        using var first = GameHarness.Start(new HarnessOptions { Reminders = true });
+        first.RunFrames(2);
+        first.Quit();
+        File.WriteAllText(Path.Combine(first.DataFolder, ReminderSchedule.FileName), damaged);
+        first.AdvanceWallClock(TimeSpan.FromDays(2));
+
+        using var next = first.Restart();
+        next.RunFrames(5);
+        Assert.Null(next.Engine.FindComponent<Simmer.Menu.AwayNotice>());
+        Assert.Single(Directory.GetFiles(next.DataFolder, ReminderSchedule.FileName + AtomicFile.CorruptInfix + "*"));
+        Assert.DoesNotContain(next.Logs, l => l.Level == Simmer.Runtime.Logging.LogLevel.Error && !l.Marked);
     }
 }
