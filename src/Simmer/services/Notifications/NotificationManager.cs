@@ -193,11 +193,23 @@ public sealed partial class NotificationManager : Singleton<NotificationManager>
 
     public void Get_Last_Intent_Data() { }
 
+    /// <summary>
+    /// A delivery time in UTC. A local time the clocks skip when they go forward does not exist; it is
+    /// taken as the same time an hour on, where the day's clock has arrived by then.
+    /// </summary>
+    public static DateTime ToUtc(DateTime due, TimeZoneInfo zone)
+    {
+        if (due.Kind == DateTimeKind.Utc) return due;
+        var local = DateTime.SpecifyKind(due, DateTimeKind.Unspecified);
+        for (int i = 0; i < 3 && zone.IsInvalidTime(local); i++) local = local.AddHours(1);
+        return zone.IsInvalidTime(local) ? DateTime.SpecifyKind(due, DateTimeKind.Utc) - zone.BaseUtcOffset : TimeZoneInfo.ConvertTimeToUtc(local, zone);
+    }
+
     /// <summary>Plans a reminder unless reminders are off, it has no words or it is not in the future.</summary>
     private void Plan(string id, string title, string body, DateTime due, string eventName)
     {
         if (!RemindersOn || string.IsNullOrWhiteSpace(title)) return;
-        var dueUtc = due.Kind == DateTimeKind.Utc ? due : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(due, DateTimeKind.Unspecified), Engine.Clock.LocalZone);
+        var dueUtc = ToUtc(due, Engine.Clock.LocalZone);
         if (dueUtc <= Engine.Clock.UtcNow) return;
         _schedule.Plan(id, title, body, dueUtc, eventName);
         if (!string.IsNullOrEmpty(eventName)) Save_Json(id, eventName);

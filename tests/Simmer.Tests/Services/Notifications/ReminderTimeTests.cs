@@ -42,4 +42,24 @@ public class ReminderTimeTests
     [InlineData(7, DayOfWeek.Sunday, 7)]
     [InlineData(7, DayOfWeek.Saturday, 1)]
     public void Days_to_a_weekday(int k, DayOfWeek today, int days) => Assert.Equal(days, Notification_Handler.GetDays(k, today));
+
+    /// <summary>Central European time: +1, and +2 from the last Sunday of March at 02:00 to the last of October at 03:00.</summary>
+    private static TimeZoneInfo SummerTimeZone() => TimeZoneInfo.CreateCustomTimeZone("test-cet", TimeSpan.FromHours(1), "test-cet", "test-cet", "test-cest",
+        [TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday))]);
+
+    [Theory]
+    // local delivery time, UTC it falls due
+    [InlineData("2026-03-29T01:30:00", "2026-03-29T00:30:00")]
+    [InlineData("2026-03-29T02:30:00", "2026-03-29T01:30:00")] // skipped by the clocks: an hour on
+    [InlineData("2026-03-29T03:30:00", "2026-03-29T01:30:00")]
+    [InlineData("2026-07-01T19:00:00", "2026-07-01T17:00:00")]
+    [InlineData("2026-12-01T19:00:00", "2026-12-01T18:00:00")]
+    public void A_local_delivery_time_falls_due_at_its_moment_even_where_the_clocks_skip_it(string local, string utc)
+    {
+        var at = DateTime.SpecifyKind(DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Local);
+        var due = NotificationManager.ToUtc(at, SummerTimeZone());
+        Assert.Equal(DateTime.SpecifyKind(DateTime.Parse(utc, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc), due);
+    }
 }
