@@ -100,7 +100,7 @@ public sealed partial class NotificationManager : Singleton<NotificationManager>
     /// <summary>Shows every reminder due while the app is in the background; one due in front of the player is dropped.</summary>
     protected override void Update()
     {
-        if (IsDuplicate || _schedule.Pending.Count == 0) return;
+        if (IsDuplicate || !_schedule.HasDue(Engine.Clock.UtcNow)) return;
         var due = _schedule.TakeDue(Engine.Clock.UtcNow);
         if (!Engine.IsPaused || !RemindersOn) return;
         foreach (var r in due) Show(r);

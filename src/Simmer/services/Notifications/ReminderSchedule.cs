@@ -51,6 +51,14 @@ public sealed class ReminderSchedule
         Store();
     }
 
+    /// <summary>Whether any reminder is due at <paramref name="utcNow"/>; asked every frame, so it makes nothing.</summary>
+    public bool HasDue(DateTime utcNow)
+    {
+        foreach (var r in _pending)
+            if (DueOf(r) is not { } at || at <= utcNow) return true;
+        return false;
+    }
+
     /// <summary>Takes out, in plan order, every reminder due at <paramref name="utcNow"/>; the file follows when any was.</summary>
     public List<PendingReminder> TakeDue(DateTime utcNow)
     {
