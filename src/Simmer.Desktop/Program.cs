@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Simmer.Desktop.Audio;
 using Simmer.Desktop.Hosting;
+using Simmer.Desktop.Notifications;
 using Simmer.Desktop.Text;
 using Simmer.Runtime;
 using Simmer.Runtime.Logging;
@@ -58,6 +59,7 @@ public static class Program
         using var folderLock = gate.Lock;
         var fonts = new FontBook(AssetPaths.Fonts);
         var audio = new MonoGameAudioBackend(AssetPaths.Root);
+        using var notifications = FreedesktopNotifications.ForSession();
         try
         {
             engine = new Engine(new EngineOptions
@@ -80,13 +82,7 @@ public static class Program
         try
         {
             // Built at boot, once the window exists: the clipboard belongs to it.
-            string? link = options.Link;
-            game = new SimmerGame(engine, fonts, options, sinceStart, e => GameApp.Boot(e, sharing: new SharingPlatform
-            {
-                Clipboard = new SdlClipboard(),
-                Network = new SystemNetworkState(),
-                LaunchLink = link,
-            }));
+            game = new SimmerGame(engine, fonts, options, sinceStart, e => BootWithReminders(e, notifications, options));
             game.Run();
         }
         catch (Data.ContentException e)
@@ -121,6 +117,17 @@ public static class Program
 
         if (options.Screenshot is not null && game is { ScreenshotSaved: false }) return 1;
         return 0;
+    }
+
+    private static void BootWithReminders(Engine engine, FreedesktopNotifications notifications, LaunchOptions options)
+    {
+        var context = GameApp.Boot(engine, sharing: new SharingPlatform
+        {
+            Clipboard = new SdlClipboard(),
+            Network = new SystemNetworkState(),
+            LaunchLink = options.Link,
+        }, notifications: notifications);
+        if (context.Reminders is { } reminders) reminders.TestReminderSeconds = options.RemindInSeconds;
     }
 
     private static bool HasDisplay() =>

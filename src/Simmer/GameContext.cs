@@ -37,4 +37,7 @@ public sealed class GameContext
 
     /// <summary>The clipboard, the network state and the launch link sharing and the notices use.</summary>
     public SharingPlatform Sharing { get; init; } = new();
+
+    /// <summary>The reminders: planned on the way out, shown by the platform while in the background.</summary>
+    public Services.Notifications.NotificationManager? Reminders { get; set; }
 }

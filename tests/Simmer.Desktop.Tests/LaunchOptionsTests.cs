@@ -55,10 +55,24 @@ public class LaunchOptionsTests
     [InlineData("--window needs WIDTHxHEIGHT", "--window", "720x1480x2")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--verbose takes no value", "--verbose=1")]
+    [InlineData("--remind-in needs a whole number of seconds", "--remind-in", "0")]
+    [InlineData("--remind-in needs a whole number of seconds", "--remind-in=86401")]
+    [InlineData("--remind-in needs a whole number of seconds", "--remind-in", "1e3")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.NotNull(error);
         Assert.StartsWith(reason, error);
+    }
+
+    [Theory]
+    [InlineData(10, "--remind-in", "10")]
+    [InlineData(86400, "--remind-in=86400")]
+    [InlineData(0)]
+    public void A_test_reminder_is_asked_for_in_seconds(int seconds, params string[] args)
+    {
+        var o = LaunchOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(seconds, o!.RemindInSeconds);
     }
 }

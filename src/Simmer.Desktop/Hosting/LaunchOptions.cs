@@ -6,7 +6,7 @@ namespace Simmer.Desktop.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--link URL] [--verbose] [--help]";
+        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--link URL] [--remind-in S] [--verbose] [--help]";
 
     /// <summary>Where saves and preferences live; null means the default folder.</summary>
     public string? DataDir { get; private init; }
@@ -29,6 +29,9 @@ public sealed class LaunchOptions
     public bool Verbose { get; private init; }
     public bool Help { get; private init; }
 
+    /// <summary>Seconds after the window loses the focus at which a test reminder falls due (0 = none).</summary>
+    public int RemindInSeconds { get; private init; }
+
     public const string HelpText =
         Usage + "\n" +
         "  --data-dir DIR     folder for saves and preferences (default: ~/.local/share/simmer)\n" +
@@ -38,6 +41,7 @@ public sealed class LaunchOptions
         "  --screenshot FILE  save the last frame as a PNG before quitting\n" +
         "  --paint-test       show a fixed test picture instead of the game (a drawing check)\n" +
         "  --link URL         start from a friend's Simmer share link (its referral is kept; any other link is ignored)\n" +
+        "  --remind-in S      also plan a test reminder S seconds after the window loses the focus (checks desktop notifications)\n" +
         "  --verbose          show every line of the log on the console (it always goes to simmer.log)\n" +
         "  --help             show this help\n" +
         "F11 switches between window and fullscreen; F12 saves a screenshot into the data folder.";
@@ -47,7 +51,7 @@ public sealed class LaunchOptions
     {
         error = null;
         string? dataDir = null, screenshot = null, link = null;
-        int frames = 0;
+        int frames = 0, remindIn = 0;
         int? width = null, height = null;
         bool fullscreen = false, paintTest = false, verbose = false, help = false;
 
@@ -95,6 +99,16 @@ public sealed class LaunchOptions
                     }
                     break;
                 }
+                case "--remind-in":
+                {
+                    if (!TakeValue(args, ref i, inlineValue, arg, out string? text, out error)) return null;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out remindIn) || remindIn is < 1 or > 86400)
+                    {
+                        error = $"--remind-in needs a whole number of seconds from 1 to 86400, not '{text}'";
+                        return null;
+                    }
+                    break;
+                }
                 case "--window":
                 {
                     if (!TakeValue(args, ref i, inlineValue, arg, out string? text, out error)) return null;
@@ -131,6 +145,7 @@ public sealed class LaunchOptions
             Link = link,
             Verbose = verbose,
             Help = help,
+            RemindInSeconds = remindIn,
         };
     }
 

@@ -69,12 +69,13 @@ public sealed class GameHarness : IDisposable
         Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));
         Ads = new LocalAdNetwork(Engine, options.Ads);
         Network = new NetworkSwitch(options.Online);
-        Context = GameApp.Boot(Engine, Backend, Ads, new SharingPlatform { Clipboard = Clipboard, Network = Network, LaunchLink = options.LaunchLink });
+        Context = GameApp.Boot(Engine, Backend, Ads, new SharingPlatform { Clipboard = Clipboard, Network = Network, LaunchLink = options.LaunchLink }, Notifications);
         Data = Context.Data;
         var prepare = options.Prepare;
         bool skipTutorial = !options.BoardTutorial;
         bool skipMenuTutorial = options.SkipMenuTutorial;
         bool skipStory = options.SkipOpeningStory;
+        bool reminders = options.Reminders;
         {
             var data = Data;
             var prefs = Engine.Prefs;
@@ -82,6 +83,8 @@ public sealed class GameHarness : IDisposable
             {
                 // After the start-up: a first start clears the preference store.
                 if (skipTutorial) SkipBoardTutorial(prefs, backFromGuidedLevels: !skipMenuTutorial);
+                if (!reminders && !prefs.HasKey(Services.Notifications.NotificationManager.RemindersKey))
+                    prefs.SetInt(Services.Notifications.NotificationManager.RemindersKey, 0);
                 if (skipMenuTutorial) SkipMenuTutorial(prefs);
                 else if (skipTutorial) StartMenuTutorial(prefs);
                 bool skipped = skipStory && SkipOpeningStory(record);
@@ -334,4 +337,7 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The network state the notices read; starts as <see cref="HarnessOptions.Online"/>.</summary>
     public NetworkSwitch Network { get; }
+
+    /// <summary>The reminders the game asked the platform to show or take back (none reaches a desktop).</summary>
+    public Services.Notifications.NotificationRecorder Notifications { get; } = new();
 }

@@ -97,8 +97,16 @@ public sealed class HarnessOptions
         FileSystem = FileSystem,
         Ads = Ads.Copy(),
         LaunchLink = LaunchLink,
+        Reminders = Reminders,
     };
 
     /// <summary>The link the game is launched with (the desktop's --link); a restart is launched with it again.</summary>
     public string? LaunchLink { get; set; }
+
+    /// <summary>
+    /// False (the default) starts a new data folder with reminders switched off (the preference stored
+    /// once the start-up has run, unless it is there already), so a restart after a long time away does
+    /// not open the "While you were away" notice over what a test presses; true leaves them on, as for a new player.
+    /// </summary>
+    public bool Reminders { get; set; }
 }

@@ -62,6 +62,9 @@ public partial class GameManager : SingletonFactory<GameManager>
 
     private static DataManager? Data => DataManager.instance;
 
+    /// <summary>Plans the reminders when the app goes to the background or closes; the board tree hands it over.</summary>
+    public Services.Notifications.NotificationManager? reminders;
+
     /// <summary>The data object whose balance changes this bar shows, while the board tree lives.</summary>
     private DataManager? _listened;
 
@@ -234,6 +237,7 @@ public partial class GameManager : SingletonFactory<GameManager>
         MarkOffline();
         SaveBoard();
         TileSpriteManager.instance?.GetLargestTimeChest();
+        reminders?.ScheduleReminders();
     }
 
     // On the desktop closing the window is the usual way to leave: the moment is stored as for a pause,
@@ -244,6 +248,9 @@ public partial class GameManager : SingletonFactory<GameManager>
         MarkOffline();
         CatchUpRecharges();
         TileMap.instance?.SaveData();
+        // Closed is away too: the reminders planned now are listed at the next start once due.
+        TileSpriteManager.instance?.GetLargestTimeChest();
+        reminders?.ScheduleReminders();
     }
 
     // The recharge times saved with the moment stored in "offline" must hold at that moment, not at

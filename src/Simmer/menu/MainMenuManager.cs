@@ -45,6 +45,9 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
         if (paused) MainMenuHooks.ScheduleNotifications?.Invoke();
     }
 
+    // Closing the window is the desktop's usual way away: the reminders are planned as for a pause.
+    protected override void OnApplicationQuit() => MainMenuHooks.ScheduleNotifications?.Invoke();
+
     /// <summary>A rewarded advert for 25 energy.</summary>
     public void EnergyrewardedAdd25() => Offer(() => DataManager.instance?.AddEnergy(EnergyAdReward));
 

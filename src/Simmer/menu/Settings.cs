@@ -47,6 +47,12 @@ public sealed class Settings : Component
     public Image? mergeImage;
     public Image? completeImage;
 
+    /// <summary>The image that shows the reminders switch.</summary>
+    public Image? remindersImage;
+
+    /// <summary>Whose reminders the switch turns on and off; the run's manager when not given.</summary>
+    public Services.Notifications.NotificationManager? reminders;
+
     /// <summary>The outside links; the engine's when not given.</summary>
     public ExternalLinks? links;
 
@@ -125,6 +131,14 @@ public sealed class Settings : Component
         CompletedOrdersListeners.Get(Engine)?.Invoke();
     }
 
+    /// <summary>Flips whether reminders show outside the game; kept in the preferences at once.</summary>
+    public void Reminders()
+    {
+        if ((reminders ??= Services.Notifications.NotificationManager.Instance) is not { } manager) return;
+        manager.RemindersOn = !manager.RemindersOn;
+        ShowToggle(remindersImage, manager.RemindersOn);
+    }
+
     public void PrivacyPolicy() => OpenLink(Links.Addresses.privacyPolicy);
 
     /// <summary>This game's store page.</summary>
@@ -150,6 +164,7 @@ public sealed class Settings : Component
         if (data is null) return;
         ShowToggle(mergeImage, data.mergeSuggestion);
         ShowToggle(completeImage, data.completedOrder);
+        if ((reminders ??= Services.Notifications.NotificationManager.Instance) is { } manager) ShowToggle(remindersImage, manager.RemindersOn);
     }
 
     private void ShowToggle(Image? image, bool on)

@@ -8,6 +8,7 @@ using Simmer.Runtime.Scene;
 using Simmer.Services;
 using Simmer.Services.Ads;
 using Simmer.Services.Sharing;
+using Simmer.Services.Notifications;
 using Simmer.Utilities;
 
 namespace Simmer.Screens;
@@ -21,12 +22,15 @@ public static class GameApp
     /// <param name="backend">The analytics backend; the desktop stand-ins when not given.</param>
     /// <param name="ads">The advert network; the local one with its default settings when not given.</param>
     /// <param name="sharing">The clipboard, network state and launch link; the headless ones when not given.</param>
+    /// <param name="notifications">Where reminders due in the background are shown; nowhere when not given.</param>
     /// <returns>What every tree of this run is built with.</returns>
-    public static GameContext Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null, SharingPlatform? sharing = null)
+    public static GameContext Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null, SharingPlatform? sharing = null,
+        INotificationService? notifications = null)
     {
         engine.MakeCurrent();
         LoadPictures(engine);
         var context = BuildLaunchObjects(engine, backend, ads, sharing ?? new SharingPlatform());
+        context.Reminders = BuildReminders(context, notifications);
         BuildSwitch(context);
         return context;
     }
@@ -84,6 +88,27 @@ public static class GameApp
         Door.DoorPanel.Build(engine);
         Presentation.PauseOverlay.Build(engine);
         return new GameContext(engine, data, content, manager, controller) { Sharing = sharing };
+    }
+
+    /// <summary>
+    /// The reminders and their handler, kept for the run; the menu's pause hook plans through the
+    /// engine's own manager, so parallel runs never reach each other's.
+    /// </summary>
+    private static NotificationManager BuildReminders(GameContext context, INotificationService? service)
+    {
+        var engine = context.Engine;
+        var handler = new GameObject(nameof(Notification_Handler), engine: engine).AddComponent<Notification_Handler>();
+        var manager = new GameObject(nameof(NotificationManager), engine: engine).AddComponent<NotificationManager>(m =>
+        {
+            m.Service = service ?? new SilentNotificationService();
+            m.Texts = ReminderTexts.Load(engine.Folder.Files, DesignContent.DefaultFolder);
+            m.Data = context.Data;
+            m.Handler = handler;
+        });
+        handler.Manager = manager;
+        Notices.NoticeCanvas.Build(engine, context.Data);
+        Simmer.Menu.MainMenuHooks.ScheduleNotifications = static () => NotificationManager.Instance?.ScheduleReminders();
+        return manager;
     }
 
     /// <summary>The data object and the analytics manager know each other only through these two seams.</summary>

@@ -49,6 +49,7 @@ public static class BoardScene
         InfoBoxBar.Build(panel, familyTree);
 
         var manager = BoardHud.Build(root);
+        manager.reminders = context.Reminders;
         manager.backBtn = home;
         BoardEffects.Build(root, manager);
         ScoreRunPanel.Build(root, manager);

@@ -130,6 +130,9 @@ public static class MenuTree
 
         // The daily reward: the start decision opens it when one is due, its calendar button at any time.
         DailyReward.DailyRewardPanel.Build(context, root, manager, main.GetComponent<RectTransform>()!);
+
+        // The reminders that fell due while the game was closed, once a run, over the rest.
+        AwayNoticeCard.Build(context, root);
         return root;
     }
 

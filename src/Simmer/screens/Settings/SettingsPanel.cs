@@ -68,6 +68,10 @@ public static class SettingsPanel
         settings.mergeImage = SwitchRow(card, sprites, "Merge hints", "icons/sparkles", y, () => { onButton?.Invoke(); settings.MergeSuggestion(); });
         settings.completeImage = SwitchRow(card, sprites, "Auto-serve orders", "icons/receipt", y - Style.RowHeight - 24f, () => { onButton?.Invoke(); settings.CompletedOrders(); });
 
+        // Reminders outside the game: one switch, kept in the preferences.
+        y -= Style.RowHeight + 24f;
+        settings.remindersImage = SwitchRow(card, sprites, "Reminders", "icons/bell", y - Style.RowHeight - 24f, () => { onButton?.Invoke(); settings.Reminders(); });
+
         y -= 2f * (Style.RowHeight + 24f) + 60f;
         TextButton(card, sprites, "Rate Us", "ui/button_orange", new Vector2(-275, y), new Vector2(520, 170), 66f, onButton, settings.RateUs);
         TextButton(card, sprites, "More Games", "ui/button_green", new Vector2(275, y), new Vector2(520, 170), 66f, onButton, settings.MoreGames);
