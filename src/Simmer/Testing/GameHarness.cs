@@ -326,4 +326,10 @@ public sealed class GameHarness : IDisposable
 #pragma warning restore RS0030
         }
     }
+
+    /// <summary>Runs frames until every panel being closed has played its way out (the longer, reduced-motion fade included).</summary>
+    public void WaitForPanels()
+    {
+        for (int i = 0; i < 60 && Engine.FindComponents<Presentation.Effects.PopupHide>().Exists(h => h.GameObject.IsHiding); i++) RunFrames(1);
+    }
 }

@@ -24,6 +24,7 @@ public static class GameApp
     {
         engine.MakeCurrent();
         LoadPictures(engine);
+        Presentation.Effects.ButtonEffect.SquashEveryPress(engine.System<Runtime.UI.UiSystem>());
         var context = BuildLaunchObjects(engine, backend, ads);
         BuildSwitch(context);
         return context;

@@ -103,6 +103,7 @@ public class LevelEndShopAndRatingTests
         Assert.True(game.Click(close));
         Assert.True(Controller.hasContinued);
         Controller.ContinueToNextLevel(); // a late press on the way out opens nothing
+        game.WaitForPanels();
         Assert.False(shop.IsOpen);
         WaitForDoor(game);
 

@@ -50,7 +50,6 @@ public static class SettingsPanel
         var card = Ui.Image("Card", root, sprites.Get("ui/panel"), new Vector2(Style.CardWidth, Style.CardHeight));
         card.Type = ImageType.Sliced;
         card.PixelsPerUnitMultiplier = 0.6f;
-        card.AddComponent<SettingsPopIn>();
 
         BuildTitle(card, sprites);
         var close = Ui.Button("Close", card, sprites.Get("ui/close"), new Vector2(150, 150));
