@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Rendering;
@@ -46,6 +47,9 @@ public sealed class Settings : Component
     /// <summary>The images that show the merge-hint and completed-orders switches.</summary>
     public Image? mergeImage;
     public Image? completeImage;
+
+    /// <summary>The image that shows the reduced-motion switch (kept in the preferences, not the save).</summary>
+    public Image? motionImage;
 
     /// <summary>The outside links; the engine's when not given.</summary>
     public ExternalLinks? links;
@@ -125,6 +129,13 @@ public sealed class Settings : Component
         CompletedOrdersListeners.Get(Engine)?.Invoke();
     }
 
+    /// <summary>Flips reduced motion: pops become fades, flights shorten, presses stop squashing.</summary>
+    public void ReducedMotion()
+    {
+        Motion.SetReduced(Engine, !Motion.Reduced);
+        ShowToggle(motionImage, Motion.Reduced);
+    }
+
     public void PrivacyPolicy() => OpenLink(Links.Addresses.privacyPolicy);
 
     /// <summary>This game's store page.</summary>
@@ -146,6 +157,7 @@ public sealed class Settings : Component
 
     private void ShowToggles()
     {
+        ShowToggle(motionImage, Motion.Reduced);
         var data = DataManager.instance?.data;
         if (data is null) return;
         ShowToggle(mergeImage, data.mergeSuggestion);
