@@ -19,6 +19,16 @@ public sealed class PanelLook
         Group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
     }
 
+    public static PanelLook For(GameObject panel, GameObject? content, bool scales, bool findsCard)
+    {
+        if (findsCard && content is null)
+        {
+            content = PanelPop.CardOf(panel);
+            scales = content is not null;
+        }
+        return new PanelLook(panel, content, scales);
+    }
+
     public GameObject Panel { get; }
 
     public GameObject? Content { get; }

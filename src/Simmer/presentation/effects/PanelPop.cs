@@ -20,16 +20,17 @@ public static class PanelPop
     public static GameObject Attach(GameObject panel, GameObject? content = null)
     {
         if (panel.GetComponent<PopupHide>() is not null) return panel;
-        content ??= CardOf(panel);
-        bool scales = content is not null;
-        panel.AddComponent<PopupEffectEnable>(p => { p.content = content; p.scales = scales; });
-        panel.AddComponent<PopupHide>(p => { p.content = content; p.scales = scales; });
+        if (panel.GetComponent<CanvasGroup>() is null) panel.AddComponent<CanvasGroup>();
+        // Without a given card the card is looked for at the first showing, when the panel is built whole.
+        bool finds = content is null;
+        panel.AddComponent<PopupEffectEnable>(p => { p.content = content; p.findsCard = finds; });
+        panel.AddComponent<PopupHide>(p => { p.content = content; p.findsCard = finds; });
         return panel;
     }
 
     /// <summary>
-    /// The panel's card: the first piece, nearest the panel first, that is a picture of a fixed size
-    /// (not stretched across the screen like a backdrop) and at least <see cref="CardMinSize"/> each way.
+    /// The panel's card: the first piece, nearest the panel first, that is a picture taking the pointer, of a
+    /// fixed size (not stretched across the screen like a backdrop) and at least <see cref="CardMinSize"/> each way.
     /// </summary>
     public static GameObject? CardOf(GameObject panel)
     {
@@ -53,7 +54,7 @@ public static class PanelPop
     private static bool IsCard(GameObject go)
     {
         if (go.GetComponent<RectTransform>() is not { } rt || rt.AnchorMin != rt.AnchorMax) return false;
-        if (go.GetComponent<Image>() is null) return false;
+        if (go.GetComponent<Image>() is not { RaycastTarget: true }) return false;
         var size = rt.SizeDelta;
         return size.X >= CardMinSize && size.Y >= CardMinSize;
     }

@@ -19,10 +19,13 @@ public sealed class PopupEffectEnable : Component
     /// <summary>False for a panel that only fades (a full-screen dialogue has no card to grow).</summary>
     public bool scales = true;
 
+    /// <summary>Looks for the panel's card (<see cref="PanelPop.CardOf"/>) when <see cref="content"/> is not set; a panel without one fades.</summary>
+    public bool findsCard;
+
     private PanelLook? _look;
     private Sequence? _pop;
 
-    internal PanelLook Look => _look ??= new PanelLook(GameObject, content, scales);
+    internal PanelLook Look => _look ??= PanelLook.For(GameObject, content, scales, findsCard);
 
     /// <summary>The frame the panel was last shown in.</summary>
     internal long ShownFrame { get; private set; } = -1;

@@ -21,6 +21,9 @@ public sealed class PopupHide : Component, IPlaysOutOfSight
     /// <summary>False for a panel that only fades (a full-screen dialogue has no card to grow).</summary>
     public bool scales = true;
 
+    /// <summary>Looks for the panel's card (<see cref="PanelPop.CardOf"/>) when <see cref="content"/> is not set; a panel without one fades.</summary>
+    public bool findsCard;
+
     /// <summary>Raised when the way out has played, just before the panel is hidden.</summary>
     public event Action? OnDisableAnimationComplete;
 
@@ -30,7 +33,7 @@ public sealed class PopupHide : Component, IPlaysOutOfSight
     private bool _wasInteractable;
     private long _shownFrame = -1;
 
-    private PanelLook Look => _look ??= GetComponent<PopupEffectEnable>()?.Look ?? new PanelLook(GameObject, content, scales);
+    private PanelLook Look => _look ??= GetComponent<PopupEffectEnable>()?.Look ?? PanelLook.For(GameObject, content, scales, findsCard);
 
     protected override void OnEnable() => _shownFrame = Engine.Clock.FrameCount;
 
