@@ -125,8 +125,11 @@ public abstract class ChildGrow : Component, IPlaysOutOfSight
     {
         var hidden = _hidden;
         _hidden = null;
-        Stop();
+        _play?.Kill();
+        _play = null;
+        // Heard while everything is still shrunk; put back at rest for the next showing.
         OnDisableAnimationComplete?.Invoke();
+        AtRest();
         hidden?.Invoke();
     }
 
