@@ -27,6 +27,9 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public const float ShopEnergyScroll = 0f;
     public const string SecondSessionKey = "secondsession";
 
+    /// <summary>How far above its place the top bar waits while hidden (design units).</summary>
+    public const float TopBarSlide = 400f;
+
     /// <summary>Raised with the new panel on every panel change.</summary>
     public static MainMenuUIPanelChanged PanelChanged => PanelEvents.GetOrCreate(static () => new MainMenuUIPanelChanged());
 
@@ -181,6 +184,9 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     {
         foreach (var p in new[] { SettingsPanel, ShopPanel, shopBg, StoryPanel, CollectionPanel, LuckyWheelPanel, dailyReward })
             if (p is { IsAlive: true }) PanelPop.Attach(p);
+        // The top bar slides back down from above the screen when a panel that hid it closes.
+        if (TopBar is { IsAlive: true } bar && bar.GetComponent<ItemMoveInCanvasEffect>() is null)
+            bar.AddComponent<ItemMoveInCanvasEffect>(e => e.distance = TopBarSlide);
     }
 
     public void ShowMainMenu() => ChangeMainMenuPanelState(MainMenuPanels.MainMenu);
