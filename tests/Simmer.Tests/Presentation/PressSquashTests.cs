@@ -54,6 +54,19 @@ public class PressSquashTests
     }
 
     [Fact]
+    public void The_confirm_key_squashes_the_button_it_presses()
+    {
+        using var game = GameHarness.Start();
+        game.RunFrames(3);
+        var play = Named(game, "Play");
+        var rest = play.GameObject.LocalScale;
+        game.Keys.Press("Enter");
+        game.RunFrames(2);
+        Assert.True(MainMenuUIManager.instance!.isSceneLoading);
+        Assert.True(play.GameObject.LocalScale.Y < rest.Y);
+    }
+
+    [Fact]
     public void A_release_away_from_the_button_or_over_what_came_above_it_still_clicks_nothing()
     {
         using var game = GameHarness.Start();
