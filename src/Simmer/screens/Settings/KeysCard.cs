@@ -2,6 +2,7 @@ using System.Numerics;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using Style = Simmer.Screens.Settings.SettingsPanelStyle;
+using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Settings;
 
@@ -60,6 +61,7 @@ public static class KeysCard
 
         BackAction.On(card.GameObject, close);
         panel.GameObject.SetActive(false);
+        PanelPop.Attach(panel.GameObject, card.GameObject);
         return panel;
     }
 }

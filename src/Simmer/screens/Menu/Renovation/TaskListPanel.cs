@@ -4,6 +4,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using static Simmer.Screens.Menu.MenuStyle;
 using static Simmer.Screens.Menu.MenuWidgets;
+using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Menu.Renovation;
 
@@ -70,6 +71,7 @@ public static class TaskListPanel
             () => { controller.PlayClickSound(); item.Open(); });
         _ = button;
         dim.GameObject.SetActive(false);
+        PanelPop.Attach(dim.GameObject, card.GameObject);
         return item;
     }
 
