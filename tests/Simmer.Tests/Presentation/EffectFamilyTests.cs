@@ -79,6 +79,39 @@ public class EffectFamilyTests
     }
 
     [Fact]
+    public void The_trees_pop_grows_a_panel_from_half_and_shrinks_the_one_it_showed_reporting_each_end_once()
+    {
+        var (game, canvas) = Start();
+        using var _ = game;
+        var pop = canvas.AddComponent<PopupEffect>();
+        var panel = Ui.Image("Panel", canvas, null, new Vector2(600)).GameObject;
+        panel.SetActive(false);
+        int shown = 0, hidden = 0;
+
+        pop.PopupEffectShow(panel, () => shown++);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(new Vector3(PopupEffect.SmallScale), panel.LocalScale);
+        game.Advance(PopupEffect.Seconds + 0.05);
+        Assert.Equal((Vector3.One, 1), (panel.LocalScale, shown));
+
+        pop.PopupEffectHide(onDone: () => hidden++);
+        game.Advance(PopupEffect.Seconds / 2);
+        Assert.True(panel.LocalScale.X < 1f);
+        game.Advance(PopupEffect.Seconds);
+        Assert.Equal((1, Vector3.One), (hidden, panel.LocalScale));
+        Assert.Null(pop.Shown);
+
+        // Nothing shown: the completion runs at once. A panel destroyed mid-pop still reports its end.
+        pop.PopupEffectHide(onDone: () => hidden++);
+        Assert.Equal(2, hidden);
+        pop.PopupEffectShow(panel, () => shown++);
+        game.RunFrames(2);
+        panel.Destroy();
+        game.Advance(1);
+        Assert.Equal(2, shown);
+    }
+
+    [Fact]
     public void A_store_entry_is_clear_until_its_pulse_and_lands_at_rest_or_small_and_clear()
     {
         var (game, canvas) = Start();

@@ -5,6 +5,7 @@ using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using static Simmer.Screens.Menu.MenuStyle;
 using static Simmer.Screens.Menu.MenuWidgets;
+using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Menu;
 
@@ -224,6 +225,7 @@ public static class LevelSelectionScreen
         parts.StartHand = hand.GameObject;
         parts.StartPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
+        PanelPop.Attach(panel.GameObject, card.GameObject);
     }
 
     private static Text Row(Image card, SpriteCatalog sprites, string name, string icon, string label, float y)
