@@ -111,6 +111,31 @@ public class EffectFamilyTests
         Assert.Equal(2, shown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_grow_and_drop_object_loops_its_tint_while_shown_and_tells_the_colour_effects_of_its_showing(bool reduced)
+    {
+        var (game, canvas) = Start();
+        using var _ = game;
+        Motion.SetReduced(game.Engine, reduced);
+        var picture = Ui.Image("Picture", canvas, null, new Vector2(100));
+        picture.GameObject.SetActive(false);
+        var effect = picture.AddComponent<GrowAndDropEffect>(e => e.colorTarget = picture);
+        var told = new List<string>();
+        GrowAndDropEffect.OnShowRenovationColorEffect += () => told.Add("show");
+        GrowAndDropEffect.OnHideRenovationColorEffect += () => told.Add("hide");
+
+        picture.GameObject.SetActive(true);
+        game.Advance(effect.changeDuration / 2);
+        Assert.Equal(!reduced, effect.IsPulsing);
+        Assert.Equal(!reduced, picture.Color != effect.startColor);
+        picture.GameObject.SetActive(false);
+        Assert.False(effect.IsPulsing);
+        Assert.Equal(effect.startColor, picture.Color);
+        Assert.Equal(["show", "hide"], told);
+    }
+
     [Fact]
     public void A_store_entry_is_clear_until_its_pulse_and_lands_at_rest_or_small_and_clear()
     {
