@@ -143,6 +143,56 @@ public class PanelPopTests
         Assert.True(ui.MainMenuPanel!.ActiveSelf);
     }
 
+    public static TheoryData<string> BoardPanels => new() { "Settings", "Family Tree", "Shop", "Leave" };
+
+    [Theory]
+    [MemberData(nameof(BoardPanels))]
+    public void Every_board_panel_pops_in_and_plays_out_before_it_hides(string which)
+    {
+        using var game = Board();
+        var root = game.Engine.FindComponent<GameManager>()!.GameObject.Parent!;
+        GameObject panel;
+        Action close;
+        switch (which)
+        {
+            case "Settings":
+                Assert.True(game.Click(game.Engine.FindComponents<Button>().Single(b => b.Name == Simmer.Screens.Board.BoardSettingsButton.Name)));
+                panel = game.Engine.FindComponent<Settings>()!.GameObject;
+                close = () => panel.SetActive(false);
+                break;
+            case "Family Tree":
+                var tree = Simmer.Board.FamilyTreePanel.instance!;
+                tree.Open(ObjectType.Fridge, 0);
+                panel = tree.GameObject;
+                close = tree.CloseFamilyTree;
+                break;
+            case "Shop":
+                var shop = Simmer.Meta.GameplayShopHandler.instance!;
+                shop.OpenShopAtStartPanel();
+                panel = shop.ShopCanvas!;
+                close = shop.CloseButton;
+                break;
+            default:
+                game.Keys.Press("Escape");
+                panel = root.Find(Simmer.Screens.Board.LeaveBoardCard.Name + "/Backdrop")!;
+                close = () => game.Keys.Press("Escape");
+                break;
+        }
+        var group = panel.GetComponent<CanvasGroup>()!;
+        var card = panel.GetComponent<PopupEffectEnable>()!.content ?? PanelPop.CardOf(panel)!;
+        game.RunFrames(1);
+        Assert.True(panel.ActiveSelf);
+        Assert.True(group.Alpha < 1f && card.LocalScale.X < 1f, $"{which} pops in");
+        game.Advance(0.2);
+        Assert.Equal((1f, Vector3.One), (group.Alpha, card.LocalScale));
+
+        close();
+        game.RunFrames(1);
+        Assert.True(panel.ActiveSelf && panel.IsHiding, $"{which} plays out");
+        game.WaitForPanels();
+        Assert.False(panel.ActiveSelf);
+    }
+
     [Fact]
     public void Hidden_in_the_frame_it_was_shown_a_panel_goes_at_once()
     {
