@@ -4,6 +4,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Tutorial;
+using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Board;
 
@@ -53,7 +54,8 @@ public static class TutorialCards
             t.RaycastTarget = false;
         });
         _ = label;
-        card.GameObject.AddComponent<CardPopIn>();
+        // Pops in as every panel does; it leaves at once, as the steps it belongs to move on.
+        card.GameObject.AddComponent<PopupEffectEnable>();
         card.GameObject.SetActive(false);
         return card.RectTransform;
     }

@@ -5,6 +5,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using Simmer.Screens.Board;
 using Simmer.Services;
+using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Rating;
 
@@ -49,6 +50,7 @@ public static class RateUsCard
         line.RaycastTarget = false;
 
         var panel = canvas.AddComponent<RateUspanel>(p => p.rateUs = backdrop.GameObject);
+        PanelPop.Attach(backdrop.GameObject, card.GameObject);
         Button(card, "Later", "ui/button_blue", new Vector2(-235, -300), () =>
         {
             panel.CloseRateUs();
