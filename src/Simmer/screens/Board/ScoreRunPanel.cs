@@ -3,12 +3,12 @@ using Simmer.Board;
 using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Gameplay;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
-using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Board;
 

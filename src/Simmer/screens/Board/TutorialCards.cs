@@ -1,10 +1,10 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using Simmer.Tutorial;
-using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Board;
 

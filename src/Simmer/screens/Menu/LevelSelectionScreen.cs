@@ -1,11 +1,11 @@
 using System.Numerics;
 using Simmer.Flow;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 using static Simmer.Screens.Menu.MenuStyle;
 using static Simmer.Screens.Menu.MenuWidgets;
-using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Menu;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using Simmer.Screens.Board;
 using Simmer.Services;
-using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Rating;
 

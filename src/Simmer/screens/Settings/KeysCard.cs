@@ -1,8 +1,8 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using Style = Simmer.Screens.Settings.SettingsPanelStyle;
-using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Settings;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Renovation;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using static Simmer.Screens.Menu.MenuStyle;
 using static Simmer.Screens.Menu.MenuWidgets;
-using Simmer.Presentation.Effects;
 
 namespace Simmer.Screens.Menu.Renovation;
 
