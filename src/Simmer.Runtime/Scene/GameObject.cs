@@ -16,6 +16,7 @@ public sealed class GameObject
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotation;
+    private IPlaysOutOfSight? _hiding;
 
     public GameObject(string name, GameObject? parent = null, Engine? engine = null)
     {
@@ -137,12 +138,52 @@ public sealed class GameObject
         KeepAcrossTrees = true;
     }
 
+    /// <summary>
+    /// True between a SetActive(false) that one of the object's <see cref="IPlaysOutOfSight"/> components
+    /// took and the end of its way out; the object is still shown (and <see cref="ActiveSelf"/>) meanwhile.
+    /// </summary>
+    public bool IsHiding => _hiding is not null;
+
     public void SetActive(bool active)
     {
-        if (!IsAlive || _activeSelf == active) return;
+        if (!IsAlive) return;
+        if (_hiding is not null)
+        {
+            if (!active) return;
+            var player = _hiding;
+            _hiding = null;
+            player.CancelHide();
+            return;
+        }
+        if (_activeSelf == active) return;
+        if (!active && _activeInHierarchy && BeginHide()) return;
+        Apply(active);
+    }
+
+    private void Apply(bool active)
+    {
         _activeSelf = active;
         bool parentActive = Parent is null || Parent._activeInHierarchy;
         PropagateActive(parentActive && active);
+    }
+
+    private bool BeginHide()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is not IPlaysOutOfSight player || !_components[i].IsActiveAndEnabled) continue;
+            _hiding = player;
+            if (player.BeginHide(() => FinishHide(player))) return true;
+            if (_hiding == player) _hiding = null;
+        }
+        return false;
+    }
+
+    private void FinishHide(IPlaysOutOfSight player)
+    {
+        if (_hiding != player) return;
+        _hiding = null;
+        if (IsAlive && _activeSelf) Apply(false);
     }
 
     private void PropagateActive(bool nowActive)

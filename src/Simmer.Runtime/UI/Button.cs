@@ -20,4 +20,6 @@ public sealed class Button : Selectable, IUiClickHandler
     }
 
     void IUiClickHandler.OnPointerClick(UiPointer pointer) => Click();
+
+    private protected override void OnPress(UiPointer pointer) => Engine.GetSystem<UiSystem>()?.OnButtonPressed(this);
 }

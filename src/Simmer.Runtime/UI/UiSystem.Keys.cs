@@ -60,7 +60,13 @@ public sealed partial class UiSystem
             var marker = _defaults[i];
             if (!marker.Usable) continue;
             var button = marker.Button!;
-            if (Reaches(button.GameObject, button.RectTransform.ScreenCenter, clickable: true)) Deliver(marker, _ => button.Click());
+            if (Reaches(button.GameObject, button.RectTransform.ScreenCenter, clickable: true))
+                Deliver(marker, _ =>
+                {
+                    // A key press is a press of the button, as the pointer's would be.
+                    if (button.IsInteractable()) OnButtonPressed(button);
+                    button.Click();
+                });
             return;
         }
     }

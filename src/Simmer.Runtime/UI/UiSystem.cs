@@ -1,5 +1,6 @@
 using System.Numerics;
 using Simmer.Runtime.Logging;
+using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 
@@ -48,6 +49,7 @@ public sealed partial class UiSystem : IEngineSystem
     private bool _pressBeganOnUi;
     private bool _dragging;
     private bool _clickEligible;
+    private Rect _clickRect;
 
     public EnginePhase Phase => EnginePhase.Fixed;
 
@@ -58,6 +60,14 @@ public sealed partial class UiSystem : IEngineSystem
     public float DragThreshold { get; set; } = 20f;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>
+    /// Raised when an interactable button takes a press (before its release and click), so the game
+    /// can answer every press the same way without knowing each button.
+    /// </summary>
+    public event Action<Button>? ButtonPressed;
+
+    internal void OnButtonPressed(Button button) => ButtonPressed?.Invoke(button);
 
     /// <summary>The top-most raycast target under the pointer this frame.</summary>
     public Graphic? Hovered => _hovered is { IsAlive: true } h ? h : null;
@@ -307,6 +317,7 @@ public sealed partial class UiSystem : IEngineSystem
         _clickObject = FindHandler<IUiClickHandler>(start);
         _dragObject = FindHandler<IUiDragHandler>(start);
         _pointer.PressTarget = _pressObject ?? _clickObject ?? _dragObject ?? start;
+        _clickRect = _clickObject?.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect : default;
         Send(_pressObject, Ev.Press);
         if (_dragObject is not null && DragsAtOnce(_dragObject)) StartDrag();
     }
@@ -331,12 +342,23 @@ public sealed partial class UiSystem : IEngineSystem
     {
         if (_dragging) Send(_dragObject, Ev.EndDrag);
         Send(_pressObject, Ev.Release);
-        if (_clickEligible && _clickObject is { IsAlive: true })
-        {
-            var under = Hovered is { } h ? FindHandler<IUiClickHandler>(h.GameObject) : null;
-            if (under == _clickObject) Send(_clickObject, Ev.Click);
-        }
+        if (_clickEligible && _clickObject is { IsAlive: true } && ReleasedOnClickObject(_clickObject)) Send(_clickObject, Ev.Click);
         ClearPress();
+    }
+
+    /// <summary>
+    /// The release is on the pressed control: over it, or (when the control shrank under the press, as a
+    /// press squash makes it) inside the place it had at the press with nothing new above it there.
+    /// </summary>
+    private bool ReleasedOnClickObject(GameObject clicked)
+    {
+        var h = Hovered;
+        if (h is not null && FindHandler<IUiClickHandler>(h.GameObject) == clicked) return true;
+        if (!_clickRect.Contains(_pointer.Position)) return false;
+        if (h is null) return true;
+        for (var p = clicked.Parent; p is not null; p = p.Parent)
+            if (p == h.GameObject) return true;
+        return false;
     }
 
     /// <summary>Input was switched off mid-press: the press ends without a click.</summary>

@@ -340,4 +340,10 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The reminders the game asked the platform to show or take back (none reaches a desktop).</summary>
     public Services.Notifications.NotificationRecorder Notifications { get; } = new();
+
+    /// <summary>Runs frames until every panel being closed has played its way out (the longer, reduced-motion fade included).</summary>
+    public void WaitForPanels()
+    {
+        for (int i = 0; i < 60 && Engine.FindComponents<Presentation.Effects.PopupHide>().Exists(h => h.GameObject.IsHiding); i++) RunFrames(1);
+    }
 }

@@ -4,6 +4,7 @@ using Simmer.Flow;
 using Simmer.Gameplay;
 using Simmer.Presentation.Audio;
 using Simmer.Presentation.Cameras;
+using Simmer.Presentation.Effects;
 using Simmer.Renovation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
@@ -25,6 +26,9 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public const float ShopGemScroll = 0.061f;
     public const float ShopEnergyScroll = 0f;
     public const string SecondSessionKey = "secondsession";
+
+    /// <summary>How far above its place the top bar waits while hidden (design units).</summary>
+    public const float TopBarSlide = 400f;
 
     /// <summary>Raised with the new panel on every panel change.</summary>
     public static MainMenuUIPanelChanged PanelChanged => PanelEvents.GetOrCreate(static () => new MainMenuUIPanelChanged());
@@ -147,6 +151,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         if (IsDuplicate) return;
         // The daily reward is asked at the first menu of a run. It waits for the start, since its panel
         // is built after this manager; it shows over whatever panel the decision opened.
+        PopPanels();
         if (DataManager.instance is { dailyRewardShown: false } dm)
         {
             dailyReward?.SetActive(true);
@@ -159,6 +164,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     public void ChangeMainMenuPanelState(MainMenuPanels panel)
     {
         CurrentPanel = panel;
+        PopPanels();
         TopBar?.SetActive(panel is MainMenuPanels.MainMenu or MainMenuPanels.Collection or MainMenuPanels.Shop);
         MainMenuPanel?.SetActive(panel == MainMenuPanels.MainMenu);
         RenovationPanel?.SetActive(panel is MainMenuPanels.Renovation or MainMenuPanels.MainMenu);
@@ -168,6 +174,19 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         LuckyWheelPanel?.SetActive(panel == MainMenuPanels.LuckyWheel);
         CollectionPanel?.SetActive(panel == MainMenuPanels.Collection);
         PanelChanged.InvokeEvent(panel);
+    }
+
+    /// <summary>
+    /// The panels over the café pop in and out wherever they are shown or hidden from; the top bar, the
+    /// main panel and the badges are the menu itself and stay put.
+    /// </summary>
+    private void PopPanels()
+    {
+        foreach (var p in new[] { SettingsPanel, ShopPanel, shopBg, StoryPanel, CollectionPanel, LuckyWheelPanel, dailyReward })
+            if (p is { IsAlive: true }) PanelPop.Attach(p);
+        // The top bar slides back down from above the screen when a panel that hid it closes.
+        if (TopBar is { IsAlive: true } bar && bar.GetComponent<ItemMoveInCanvasEffect>() is null)
+            bar.AddComponent<ItemMoveInCanvasEffect>(e => e.distance = TopBarSlide);
     }
 
     public void ShowMainMenu() => ChangeMainMenuPanelState(MainMenuPanels.MainMenu);

@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Rendering;
@@ -52,6 +53,9 @@ public sealed class Settings : Component
 
     /// <summary>Whose reminders the switch turns on and off; the run's manager when not given.</summary>
     public Services.Notifications.NotificationManager? reminders;
+
+    /// <summary>The image that shows the reduced-motion switch (kept in the preferences, not the save).</summary>
+    public Image? motionImage;
 
     /// <summary>The outside links; the engine's when not given.</summary>
     public ExternalLinks? links;
@@ -139,6 +143,13 @@ public sealed class Settings : Component
         ShowToggle(remindersImage, manager.RemindersOn);
     }
 
+    /// <summary>Flips reduced motion: pops become fades, flights shorten, presses stop squashing.</summary>
+    public void ReducedMotion()
+    {
+        Motion.SetReduced(Engine, !Motion.Reduced);
+        ShowToggle(motionImage, Motion.Reduced);
+    }
+
     public void PrivacyPolicy() => OpenLink(Links.Addresses.privacyPolicy);
 
     /// <summary>This game's store page.</summary>
@@ -160,6 +171,7 @@ public sealed class Settings : Component
 
     private void ShowToggles()
     {
+        ShowToggle(motionImage, Motion.Reduced);
         var data = DataManager.instance?.data;
         if (data is null) return;
         ShowToggle(mergeImage, data.mergeSuggestion);

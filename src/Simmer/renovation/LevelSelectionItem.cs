@@ -2,6 +2,7 @@ using System.Globalization;
 using Simmer.Data;
 using Simmer.Menu;
 using Simmer.Presentation.Cameras;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
@@ -108,7 +109,8 @@ public sealed class LevelSelectionItem : Component
             entry.PopulateContentData(i);
             _entries.Add(entry);
             // The step on offer is brought into view as soon as its entry exists.
-            if (i == CurrentKitchenLevelInstance && Scroll is not null) Scroll.CenterOn(entry.GetComponent<RectTransform>()!);
+            if (i == CurrentKitchenLevelInstance && Scroll is not null)
+                (Scroll.GetComponent<ScrollRectEnsureVisible>() ?? Scroll.AddComponent<ScrollRectEnsureVisible>()).CenterOnItem(entry.GetComponent<RectTransform>()!);
             yield return Wait.NextFrame;
         }
     }

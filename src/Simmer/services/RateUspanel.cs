@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
-using Simmer.Runtime.Tweening;
 using Simmer.Utilities;
 
 namespace Simmer.Services;
@@ -96,16 +94,10 @@ public sealed class RateUspanel : Singleton<RateUspanel>
         }
     }
 
-    /// <summary>Shows the rating panel with a small pop.</summary>
+    /// <summary>Shows the rating panel (its builder makes it pop in and out as every panel does).</summary>
     public void ShowCard()
     {
-        if (rateUs is not { IsAlive: true } card) return;
-        card.SetActive(true);
-        if (card.Children.FirstOrDefault() is { } inner)
-        {
-            inner.LocalScale = new Vector3(0.7f);
-            inner.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(inner);
-        }
+        if (rateUs is { IsAlive: true } card) card.SetActive(true);
     }
 
     public void DisableRateus()

@@ -54,6 +54,7 @@ public class FamilyTreeTests
         if (family == ObjectType.DairyItem) Assert.True(shown > 0);
 
         panel.CloseFamilyTree();
+        game.WaitForPanels();
         Assert.False(panel.GameObject.ActiveSelf);
     }
 

@@ -140,7 +140,9 @@ public class KeyboardTests
         Assert.False(LeaveCard(game).ActiveSelf);
         game.Keys.Press("Escape");
         Assert.True(LeaveCard(game).ActiveSelf);
-        game.Keys.Press("Escape", "Down");
+        game.Keys.Press("Escape");
+        game.WaitForPanels(); // the card covers the board until it has shrunk away
+        game.Keys.Press("Down");
         Assert.Equal((From, true), (cursor.Slot, cursor.Shows)); // back where it was put away
     }
 
@@ -159,10 +161,12 @@ public class KeyboardTests
         manager.ShowOutOfGemsPanel();
         game.RunFrames(1);
         game.Keys.Press("Escape");
+        game.WaitForPanels();
         Assert.False(manager.outOfGemsPanel!.ActiveSelf);
         Assert.True(manager.outOfEnergyPanel!.ActiveSelf);
         Assert.False(leave.ActiveSelf);
         game.Keys.Press("Escape");
+        game.WaitForPanels();
         Assert.False(manager.outOfEnergyPanel.ActiveSelf);
         Assert.False(leave.ActiveSelf);
 
@@ -173,11 +177,13 @@ public class KeyboardTests
         game.Keys.Press("Up");
         Assert.False(Cursor(game).Shows);
         game.Keys.Press("Escape");
+        game.WaitForPanels();
         Assert.False(leave.ActiveSelf, "Esc on the card is its No");
         Assert.False(manager.backLoadingScene);
 
         game.Keys.Press("Escape", "Enter");
         Assert.True(manager.backLoadingScene, "Enter is the card's Yes");
+        game.WaitForPanels();
         Assert.False(leave.ActiveSelf);
         game.Advance(Simmer.Flow.DoorCloseLoading.SwitchDelay + Simmer.Flow.DoorCloseLoading.OpenDelay + 0.5);
         Assert.Null(GameManager.instance);
@@ -196,9 +202,11 @@ public class KeyboardTests
         Assert.Equal(KeysCard.Rows.Length, keys.FindDescendant("Card")!.Children.Count(c => c.FindDescendant("Does") is not null));
 
         game.Keys.Press("Escape");
+        game.WaitForPanels();
         Assert.False(keys.ActiveSelf);
         Assert.True(settings.ActiveSelf);
         game.Keys.Press("Escape");
+        game.WaitForPanels();
         Assert.False(settings.ActiveSelf);
         Assert.False(LeaveCard(game).ActiveSelf);
     }

@@ -60,6 +60,7 @@ public class OfferTests
         Assert.True(game.Board.Controller.StopTileClick);
 
         Assert.True(game.Click(ButtonOf(panel, "Close")));
+        game.WaitForPanels();
         Assert.False(panel.ActiveSelf);
         Assert.False(game.Board.Controller.StopTileClick);
     }

@@ -93,6 +93,7 @@ public class CollectionPanelTests
             Assert.False(other.Lit);
             game.Keys.Press("Escape");
             game.RunFrames(1);
+            game.WaitForPanels();
             Discover(game.Data.data, 2);
             Assert.Same(panel, Open(game));
             Assert.Same(other, CellOf(panel, CollectionPages.Items, Family, 2));
@@ -168,6 +169,7 @@ public class CollectionPanelTests
 
         game.Keys.Press("Escape");
         game.RunFrames(1);
+        game.WaitForPanels();
         Assert.Equal(MainMenuPanels.MainMenu, MainMenuUIManager.instance.CurrentPanel);
         Assert.False(pan.isCameraMovementStopped);
         // Reopened, it starts on its first tab again.

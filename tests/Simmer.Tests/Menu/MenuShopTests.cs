@@ -69,6 +69,7 @@ public class MenuShopTests
             if (show == 1) Assert.True(game.Click(ui.ShopPanel.FindDescendant("Close")!.GetComponent<Button>()!));
             else game.Keys.Press("Escape");
             game.RunFrames(1);
+            game.WaitForPanels();
             Assert.Equal(MainMenuPanels.MainMenu, ui.CurrentPanel);
             Assert.False(ui.ShopPanel.ActiveSelf || ui.shopBg.ActiveSelf);
             Assert.False(ui.cameraPan.isCameraMovementStopped);

@@ -67,6 +67,7 @@ public class DailyRewardTests
             // Esc puts it away; the next menu of the same run does not offer it again.
             game.Keys.Press("Escape");
             game.RunFrames(2);
+            game.WaitForPanels();
             Assert.False(panel.GameObject.ActiveSelf);
             game.EnterBoard();
             game.EnterMenu();
@@ -114,6 +115,7 @@ public class DailyRewardTests
         Assert.StartsWith("Next reward in 23:", panel.summary!.Value);
         game.Keys.Press("Escape");
         game.RunFrames(2);
+        game.WaitForPanels();
 
         game.AdvanceWallClock(Day);
         Assert.True(game.Click(CalendarButton()));
@@ -226,6 +228,7 @@ public class DailyRewardTests
         Assert.True(camera.isCameraMovementStopped);
         game.Keys.Press("Escape");
         game.RunFrames(2);
+        game.WaitForPanels();
         Assert.False(Panel().GameObject.ActiveSelf);
         Assert.Equal(stoppedBefore, camera.isCameraMovementStopped);
     }

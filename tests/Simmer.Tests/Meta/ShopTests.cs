@@ -138,6 +138,7 @@ public class ShopTests
 
         var close = shop.ShopCanvas!.Find("Close")!.GetComponent<Button>()!;
         Assert.True(game.Click(close));
+        game.WaitForPanels();
         Assert.True(boardInterface.ActiveInHierarchy);
         Assert.False(shop.IsOpen || shop.darkBg!.ActiveSelf || shop.myTopBar.ActiveSelf);
         Assert.Equal(1, closes);

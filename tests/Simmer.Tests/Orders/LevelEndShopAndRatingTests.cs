@@ -103,6 +103,7 @@ public class LevelEndShopAndRatingTests
         Assert.True(game.Click(close));
         Assert.True(Controller.hasContinued);
         Controller.ContinueToNextLevel(); // a late press on the way out opens nothing
+        game.WaitForPanels();
         Assert.False(shop.IsOpen);
         WaitForDoor(game);
 
@@ -131,6 +132,7 @@ public class LevelEndShopAndRatingTests
         Assert.True(game.Click(ButtonOf(prompt!.rateUs!.Find("Card/" + answer))));
         var store = new Uri(ExternalLinks.For(game.Engine).Addresses.gameStorePage);
         Assert.Equal(answer == "Rate" ? [store] : Array.Empty<Uri>(), game.Links.Opened);
+        game.WaitForPanels();
         Assert.False(prompt.rateUs.ActiveSelf);
         game.RunFrames(1);
         Assert.False(prompt.IsRunning);

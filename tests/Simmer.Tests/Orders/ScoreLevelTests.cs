@@ -67,6 +67,7 @@ public class ScoreLevelTests
         for (int i = 2; i < shown.Count; i++)
             Assert.InRange(shown[i].at - shown[i - 1].at, 0.1 - 0.02, 0.1 + 0.02);
         Assert.InRange(panelAt - shown[^1].at, 3 - 0.02, 3 + 0.02);
+        game.WaitForPanels();
         Assert.False(counter.GameObject.ActiveSelf);
         Assert.Equal(65, game.Data.data.m_Score);
         Assert.Equal(14f, game.Data.data.m_gems);   // and the panel pays them again

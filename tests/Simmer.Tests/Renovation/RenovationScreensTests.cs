@@ -149,6 +149,7 @@ public class RenovationScreensTests
         Assert.True(menu.Tasks.GameObject.ActiveInHierarchy);
         game.Keys.Press("Escape");
         game.RunFrames(2);
+        game.WaitForPanels();
         Assert.False(menu.Tasks.GameObject.ActiveInHierarchy);
         game.Keys.Press("Escape");
         Assert.Equal(MainMenuPanels.Settings, MainMenuUIManager.instance!.CurrentPanel);

@@ -105,6 +105,7 @@ public class CheckpointStoryTests
 
         game.Keys.Press("Escape");
         Assert.Equal(MainMenuPanels.MainMenu, menu.CurrentPanel);
+        game.WaitForPanels();
         Assert.True(game.Click(Named(game, "Story Button")));
         Assert.Equal(2, game.CountLog(log));
     }
@@ -137,6 +138,7 @@ public class CheckpointStoryTests
         Assert.Equal(game.Context.Content.Story.ChefBrad.Expression[2], ui.Character2Image!.Sprite!.Key);
 
         Assert.True(game.Click(Named(game, "Close")));
+        game.WaitForPanels();
         checkpoint.AutoSkip = true;
         Assert.True(game.Click(Named(game, "Story Button")));
         Assert.Equal(MainMenuPanels.MainMenu, MainMenuUIManager.instance!.CurrentPanel);

@@ -68,6 +68,7 @@ public class BoardTutorialStepsTests
         Assert.True(game.Click(Named(game, TutorialOverlay.GotItName)));
         Assert.Equal((5, 5), (Step(game), c.ShowingStep));
         Assert.True(game.Click(CloseTree(game)));
+        game.WaitForPanels();
         Assert.False(FamilyTreePanel.instance!.GameObject.ActiveInHierarchy);
         Assert.Equal((6, 6), (Step(game), c.ShowingStep));
         Assert.True(InterfaceHidden(game));

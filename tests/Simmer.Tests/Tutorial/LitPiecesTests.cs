@@ -43,6 +43,7 @@ public class LitPiecesTests
         game.Advance(0.2);
         Assert.True(game.Click(Named(game, TutorialOverlay.GotItName)));
         Assert.True(game.Click(CloseTree(game)));
+        game.WaitForPanels();
         for (int step = 6; step < 9; step++)
         {
             Check(game, step);

@@ -161,6 +161,7 @@ public class LuckyWheelTests
             }
             game.Keys.Press("Escape");
             game.RunFrames(2);
+            game.WaitForPanels();
             Assert.Equal(MainMenuPanels.MainMenu, MainMenuUIManager.instance!.CurrentPanel);
             Assert.False(wheel.isSpinning);
             AssertPaidOnce(game, before, wheel);
@@ -209,6 +210,7 @@ public class LuckyWheelTests
             Assert.False(wheel.spinButton!.IsInteractable());
             MainMenuUIManager.instance!.ClosePanel();
             game.RunFrames(1);
+            game.WaitForPanels();
 
             wheel.AdReward();   // the panel closed during the advert
             Assert.Equal(1f, game.Data.data.m_rewardSpins);

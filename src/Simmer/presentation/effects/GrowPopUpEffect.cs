@@ -34,7 +34,7 @@ public sealed class GrowPopUpEffect : Component
     {
         _grow?.Kill();
         _grow = null;
-        if (!canShowAnim)
+        if (!canShowAnim || Motion.Reduced)
         {
             // A hide left it at nothing; shown without the effect it must still be seen.
             GameObject.LocalScale = _rest;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Simmer.Presentation.Audio;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -50,6 +51,19 @@ public static class BoardPanelStyle
         label.ShadowColor = CaptionShadow;
         button.OnClick += Clicked(click);
         return button;
+    }
+
+    /// <summary>
+    /// The board's panels pop in and out wherever they are shown or hidden from (the offer cards pop
+    /// from their shared builder): the settings, the family tree and the shop with its dark backdrop.
+    /// </summary>
+    public static void PopPanels(GameObject root)
+    {
+        foreach (var panel in new[] { root.Find("Settings Canvas/" + Settings.SettingsPanel.RootName), root.Find(FamilyTreeView.Name),
+                     root.Find(ShopPanel.Name + "/Dark Background") })
+            if (panel is not null) PanelPop.Attach(panel);
+        // The shop's panel is its own card.
+        if (root.Find(ShopPanel.Name + "/Shop Panel") is { } shop) PanelPop.Attach(shop, shop);
     }
 
     /// <summary>A backdrop that dims everything under a card and takes its taps.</summary>

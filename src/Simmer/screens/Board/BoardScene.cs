@@ -91,6 +91,7 @@ public static class BoardScene
         HintMarkers.Build(boardObject, root.GetComponentInChildren<Gameplay.GameManager>());
         Spotlights.Build(engine, root, boardObject, panel, manager, controller);
         TutorialOverlay.Build(root);
+        BoardPanelStyle.PopPanels(root);
         return root;
     }
 

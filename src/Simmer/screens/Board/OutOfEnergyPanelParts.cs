@@ -1,5 +1,6 @@
 using System.Numerics;
 using Simmer.Gameplay;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -33,6 +34,7 @@ public static class OutOfEnergyPanelParts
         picture.RaycastTarget = false;
         backdrop.GameObject.SetActive(false);
         backdrop.GameObject.AddComponent<EnableActivateGameplayTouch>();
+        PanelPop.Attach(backdrop.GameObject, card.GameObject);
         return (backdrop, card);
     }
 

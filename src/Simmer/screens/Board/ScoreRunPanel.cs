@@ -3,6 +3,7 @@ using Simmer.Board;
 using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Gameplay;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -128,6 +129,7 @@ public static class ScoreRunPanel
             c.clip = new[] { audio.Clip("coin_end"), audio.Clip("level_complete"), audio.Clip("coin_start"), audio.Clip("coin_start") };
         });
         backdrop.GameObject.SetActive(false);
+        PanelPop.Attach(backdrop.GameObject, card.GameObject);
         return counter;
     }
 
@@ -159,6 +161,7 @@ public static class ScoreRunPanel
         });
         Button(card, "Home", "ui/button_blue", new Vector2(-230f, -340f), complete.Home);
         DefaultButton.On(Button(card, "Next", "ui/button_green", new Vector2(230f, -340f), complete.Next));
+        PanelPop.Attach(backdrop.GameObject, card.GameObject);
     }
 
     /// <summary>One paid currency on the classic card: its picture and the amount beside it.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Simmer.Data;
 using Simmer.Flow;
 using Simmer.Meta;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -110,6 +111,8 @@ public static class ShopPanel
         for (int s = 0; s < sections.Length; s++)
             if (headerTops[s] >= 0f) ShopPanelParts.SectionHeader(list, SectionTitles[s], SectionIcons[s], -headerTops[s]);
         foreach (var (s, i, at) in cards) ShopPanelParts.Card(list, sections[s][i], at, ui);
+        // The cards pulse in, one after another, each time the shop opens.
+        card.AddComponent<ItemEffectsOnShow>(e => e.items = list.GameObject.GetComponentsInChildren<ItemEffect>(includeInactive: true));
         list.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ListWidth, height), new Vector2(0.5f, 1f));
         return (card, shop, ui, scroll);
     }

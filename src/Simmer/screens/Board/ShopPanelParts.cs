@@ -3,6 +3,7 @@ using System.Numerics;
 using Simmer.Data;
 using Simmer.Meta;
 using Simmer.Presentation.Audio;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -92,6 +93,7 @@ public static class ShopPanelParts
         var plate = Ui.Image("Card " + card.title, list, sprites.Get("ui/order_card"), CardSize);
         plate.RectTransform.Place(TopCentre, at, CardSize);
         plate.Type = ImageType.Sliced;
+        plate.AddComponent<ItemEffect>();
 
         var glow = Ui.Image("Glow", plate, sprites.Get("ui/glow"), new Vector2(300), new Vector2(0, 70));
         glow.Color = new Color(1f, 0.85f, 0.55f, 0.45f);

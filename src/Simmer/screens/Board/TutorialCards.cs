@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -53,7 +54,8 @@ public static class TutorialCards
             t.RaycastTarget = false;
         });
         _ = label;
-        card.GameObject.AddComponent<CardPopIn>();
+        // Pops in as every panel does; it leaves at once, as the steps it belongs to move on.
+        card.GameObject.AddComponent<PopupEffectEnable>();
         card.GameObject.SetActive(false);
         return card.RectTransform;
     }

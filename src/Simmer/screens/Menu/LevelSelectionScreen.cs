@@ -1,5 +1,6 @@
 using System.Numerics;
 using Simmer.Flow;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
@@ -224,6 +225,7 @@ public static class LevelSelectionScreen
         parts.StartHand = hand.GameObject;
         parts.StartPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
+        PanelPop.Attach(panel.GameObject, card.GameObject);
     }
 
     private static Text Row(Image card, SpriteCatalog sprites, string name, string icon, string label, float y)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -49,6 +50,7 @@ public static class RateUsCard
         line.RaycastTarget = false;
 
         var panel = canvas.AddComponent<RateUspanel>(p => p.rateUs = backdrop.GameObject);
+        PanelPop.Attach(backdrop.GameObject, card.GameObject);
         Button(card, "Later", "ui/button_blue", new Vector2(-235, -300), () =>
         {
             panel.CloseRateUs();

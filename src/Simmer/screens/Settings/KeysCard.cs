@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using Style = Simmer.Screens.Settings.SettingsPanelStyle;
@@ -60,6 +61,7 @@ public static class KeysCard
 
         BackAction.On(card.GameObject, close);
         panel.GameObject.SetActive(false);
+        PanelPop.Attach(panel.GameObject, card.GameObject);
         return panel;
     }
 }

@@ -50,7 +50,6 @@ public static class SettingsPanel
         var card = Ui.Image("Card", root, sprites.Get("ui/panel"), new Vector2(Style.CardWidth, Style.CardHeight));
         card.Type = ImageType.Sliced;
         card.PixelsPerUnitMultiplier = 0.6f;
-        card.AddComponent<SettingsPopIn>();
 
         BuildTitle(card, sprites);
         var close = Ui.Button("Close", card, sprites.Get("ui/close"), new Vector2(150, 150));
@@ -72,7 +71,10 @@ public static class SettingsPanel
         y -= Style.RowHeight + 24f;
         settings.remindersImage = SwitchRow(card, sprites, "Reminders", "icons/bell", y - Style.RowHeight - 24f, () => { onButton?.Invoke(); settings.Reminders(); });
 
-        y -= 2f * (Style.RowHeight + 24f) + 60f;
+        y -= 2f * (Style.RowHeight + 24f);
+        y = AccessibilitySection(card, sprites, settings, y, onButton);
+
+        y -= 60f;
         TextButton(card, sprites, "Rate Us", "ui/button_orange", new Vector2(-275, y), new Vector2(520, 170), 66f, onButton, settings.RateUs);
         TextButton(card, sprites, "More Games", "ui/button_green", new Vector2(275, y), new Vector2(520, 170), 66f, onButton, settings.MoreGames);
         y -= 190f;
@@ -189,6 +191,20 @@ public static class SettingsPanel
         slider.TargetGraphic = handle.GetComponent<Image>();
         slider.SetValueWithoutNotify(max);
         return slider;
+    }
+
+    /// <summary>
+    /// The choices for how the game moves and looks, under their own heading; answers where the next
+    /// row would go. Further choices of the kind join here.
+    /// </summary>
+    private static float AccessibilitySection(Image card, SpriteCatalog sprites, SettingsComponent settings, float y, Action? onButton)
+    {
+        var heading = Ui.Object("Accessibility", card);
+        heading.Place(new Vector2(0.5f, 1f), new Vector2(0, y + 50f), new Vector2(800, 80));
+        heading.AddComponent<Text>(t => { t.Value = "Accessibility"; t.FontSize = 56f; t.Color = Style.SoftInk; });
+        y -= 80f;
+        settings.motionImage = SwitchRow(card, sprites, "Reduced motion", "icons/sofa", y, () => { onButton?.Invoke(); settings.ReducedMotion(); });
+        return y - Style.RowHeight - 24f;
     }
 
     private static Image SwitchRow(Image card, SpriteCatalog sprites, string label, string icon, float y, Action onPress)

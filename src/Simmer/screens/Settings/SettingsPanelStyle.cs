@@ -13,7 +13,10 @@ internal static class SettingsPanelStyle
     public static readonly Color Round = Color.FromBytes(255, 250, 240);
 
     public const float CardWidth = 1240f;
-    public const float CardHeight = 2074f;
+    public const float CardHeight = 1880f + RowHeight + 24f + AccessibilityHeight;
+
+    /// <summary>The accessibility section: its heading and one switch row.</summary>
+    public const float AccessibilityHeight = 80f + RowHeight + 24f;
     public const float RowWidth = 1100f;
     public const float RowHeight = 170f;
     public const float IconSize = 116f;

@@ -45,6 +45,9 @@ public static class DailyRewardPanel
 
         var view = panel.AddComponent<Simmer.Meta.DailyReward>(d => { d.Cycle = cycle; d.cameraPan = manager.cameraPan; });
         for (int i = 0; i < cycle.Entries.Count; i++) view.rewards.Add(Cell(card, sprites, context.Data, cycle.Entries[i], i));
+        // The days grow in one after another each time the calendar opens.
+        card.AddComponent<EnableOnlyChildGrow>(g =>
+            g.children = card.GameObject.Children.Where(c => c.Name.StartsWith("Day ", StringComparison.Ordinal)).ToList());
 
         view.ProgressSlider = Bar(card, sprites);
         view.summary = Ui.Label("Summary", card, "", new Vector2(0, -420), new Vector2(1160, 110), 58, BoardPanelStyle.Ink);

@@ -142,6 +142,7 @@ public static class RenovationPanels
         TextButton(panel, sprites, "Confirm", "Confirm", "ui/button_orange", new Vector2(0.5f, 0.5f), new Vector2(330, -40), new Vector2(380, 180), 64,
             () => { controller()?.PlayClickSound(); controller()?.ConfirmChange(); });
         panel.GameObject.SetActive(false);
+        PanelPop.Attach(panel.GameObject, panel.GameObject);
         return panel.GameObject;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmer.Presentation.Effects;
 using Simmer.Renovation;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
@@ -70,6 +71,7 @@ public static class TaskListPanel
             () => { controller.PlayClickSound(); item.Open(); });
         _ = button;
         dim.GameObject.SetActive(false);
+        PanelPop.Attach(dim.GameObject, card.GameObject);
         return item;
     }
 
