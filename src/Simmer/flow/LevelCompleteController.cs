@@ -5,6 +5,7 @@ using Simmer.Board;
 using Simmer.Data;
 using Simmer.Meta;
 using Simmer.Presentation.Audio;
+using Simmer.Presentation.Flights;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
@@ -93,12 +94,14 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
     /// </summary>
     private void PayLevel(DataManager dm)
     {
-        // The top bar counts them in later, as the card plays.
+        // The top bar counts them in later, as they fly in from the card.
         if (Gameplay.GameManager.instance is { } bar)
         {
-            bar.energyHeld = EnergyReward;
-            bar.gemsHeld = LevelGems(dm);
+            bar.energyCounter.Held.Hold(EnergyReward);
+            bar.gemsCounter.Held.Hold(LevelGems(dm));
         }
+        _energyHeld = EnergyReward;
+        _gemsHeld = LevelGems(dm);
         dm.AddEnergy(EnergyReward);
         SaveLevelData();
         complete?.PayReward(level);
@@ -141,8 +144,13 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         // The card is filled and paid while hidden, then shows whole.
         complete?.ShowReward(level);
         completePanel?.SetActive(true);
-        if (complete is { } panel) PopIn(panel.GameObject);
+        if (complete is { } panel)
+        {
+            PopIn(panel.GameObject);
+            panel.PlayEntrance();
+        }
         SFXManagement.Instance?.PlayLevelCompletedSound();
+        _cardOpen = true;
     }
 
     /// <summary>The longest the card waits for an advert that never says it has closed.</summary>
@@ -181,21 +189,37 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
     }
 
-    /// <summary>The energy and then the gems show on the top bar while the panel plays; both were paid at the level's end.</summary>
+    /// <summary>Seconds from the card opening to the energy leaving it, and from the energy to the gems.</summary>
+    public const float EnergyFlightDelay = 0.45f, GemFlightDelay = 0.35f;
+
+    private float _energyHeld, _gemsHeld;
+    private bool _cardOpen;
+
+    /// <summary>
+    /// The energy and then the gems fly from the card's star into the top bar once the card is open;
+    /// both were paid at the level's end and the counters held them back until they land.
+    /// </summary>
     public IEnumerator SaveData()
     {
-        yield return Wait.Seconds(2.25f);
-        if (Gameplay.GameManager.instance is { } bar)
-        {
-            bar.energyHeld = 0f;
-            bar.UpdateGameCurrency();
-        }
-        yield return Wait.Seconds(1.35f);
-        if (Gameplay.GameManager.instance is { } board)
-        {
-            board.gemsHeld = 0f;
-            board.UpdateGameCurrency();
-        }
+        yield return Wait.Until(() => _cardOpen);
+        yield return Wait.Seconds(EnergyFlightDelay);
+        CountIn(FlightKind.Energy, ref _energyHeld);
+        yield return Wait.Seconds(GemFlightDelay);
+        CountIn(FlightKind.Gems, ref _gemsHeld);
+    }
+
+    private void CountIn(FlightKind kind, ref float held)
+    {
+        float amount = held;
+        held = 0f;
+        if (Gameplay.GameManager.instance is not { } bar) return;
+        var counter = kind == FlightKind.Energy ? bar.energyCounter : bar.gemsCounter;
+        // The hold passes to the flight in the same frame, so the counter does not flicker.
+        counter.Held.Release(amount);
+        if (amount <= 0f) return;
+        var from = complete?.StarScreenPoint ?? Vector2.Zero;
+        if (bar.Animations is { } flights) flights.ShowPaid(kind, amount, from);
+        else bar.UpdateGameCurrency();
     }
 
     public void SaveLevelData()

@@ -277,11 +277,18 @@ public class CompletePanelTests
         var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
         Assert.Equal((expected.Energy, expected.Gems), (saved.m_energy, saved.m_gems));
 
-        game.Advance(2.0);
+        // They leave the card's star once it is open, the energy first, and show as they land.
+        var panel = LevelCompleteController.instance!.completePanel!;
+        for (int frame = 0; frame < 600 && !panel.ActiveSelf; frame++) game.RunFrames(1);
+        Assert.True(panel.ActiveSelf);
+        const float lastIconIn = (Simmer.Presentation.Flights.FlightShares.MaxIcons - 1) * Simmer.Presentation.Flights.RewardFlights.Spacing
+            + Simmer.Presentation.Flights.RewardFlights.FlightSeconds;
+        game.Advance(LevelCompleteController.EnergyFlightDelay + 0.1);
         Assert.Equal((Plain(expected.Energy - LevelCompleteController.EnergyReward), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
-        game.Advance(0.5);
-        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
-        game.Advance(1.3);
+        game.Advance(lastIconIn);
+        Assert.Equal(Plain(expected.Energy), Shown(bar.energyText));
+        Assert.NotEqual(Plain(expected.Gems), Shown(bar.gemText));
+        game.Advance(LevelCompleteController.GemFlightDelay + lastIconIn);
         Assert.Equal((Plain(expected.Energy), Plain(expected.Gems)), (Shown(bar.energyText), Shown(bar.gemText)));
     }
 
