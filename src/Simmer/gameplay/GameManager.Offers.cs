@@ -35,6 +35,7 @@ public partial class GameManager
         dm.data.m_energy += EnergyForAdvert;
         // Written as the advert pays out; the offer only shows it a second later.
         dm.Save();
+        Animations?.ShowPaid(Presentation.Flights.FlightKind.Energy, EnergyForAdvert, OfferPoint(Animations.outEnergyAdvertPos));
         StartCoroutine(AfterEnergyReward());
     }
 
@@ -57,6 +58,9 @@ public partial class GameManager
         }
         Analytics?.LogCustomEventNoFunnel("OOE_20Gems");
         dm.BuyEnergyWithGem(EnergyGemPrice, EnergyForGems);
+        // The gems leave the counter for the button; the energy flies from it into its counter.
+        Animations?.PlayOutEnergyConsume_GemAnim();
+        Animations?.ShowPaid(Presentation.Flights.FlightKind.Energy, EnergyForGems, OfferPoint(Animations.outEnergyGemConsumePos));
         // The buttons stay off until the panel has gone, so a second tap cannot pay twice.
         SetOfferButtons(false);
         StartCoroutine(CloseOfferAfterPurchase());
@@ -90,7 +94,12 @@ public partial class GameManager
         if (Data is not { } dm) return;
         dm.data.m_gems += GemsForAdvert;
         dm.Save();
+        Animations?.ShowPaid(Presentation.Flights.FlightKind.Gems, GemsForAdvert, OfferPoint(Animations.outOfGemsAdvertPos));
         HideOutOfGemsPanel();
         UpdateGameCurrency();
     }
+
+    /// <summary>Where an offer's flight leaves from: its button, or the middle of the screen.</summary>
+    private System.Numerics.Vector2 OfferPoint(RectTransform? button) =>
+        button is { IsAlive: true } b ? b.ScreenCenter : new System.Numerics.Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
 }

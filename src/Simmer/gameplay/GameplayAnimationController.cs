@@ -23,6 +23,9 @@ public sealed class GameplayAnimationController : Component
     /// <summary>Where spent gems go: the out-of-energy offer's gem button, the help box's purchase and recharge buttons.</summary>
     public RectTransform? outEnergyGemConsumePos, infoPurchaseGem, infoRechargeGem;
 
+    /// <summary>Where the offers' advert rewards leave from.</summary>
+    public RectTransform? outEnergyAdvertPos, outOfGemsAdvertPos;
+
     /// <summary>Where a sale's coins leave from.</summary>
     public RectTransform? infoSaleCoin;
 

@@ -9,7 +9,15 @@ public sealed class FlightCounter
     {
         Icon = icon;
         Refresh = refresh;
+        Held = new HeldBalance();
         Held.Changed += () => Refresh?.Invoke();
+    }
+
+    /// <summary>A second view of a balance another counter holds back (the shop's bar beside the top bar).</summary>
+    public FlightCounter(RectTransform? icon, HeldBalance shared)
+    {
+        Icon = icon;
+        Held = shared;
     }
 
     /// <summary>The counter's picture: the flight's end point, and what bumps when it is in.</summary>
@@ -18,7 +26,7 @@ public sealed class FlightCounter
     /// <summary>Rewrites the counter's text from the save less <see cref="Held"/>.</summary>
     public Action? Refresh { get; set; }
 
-    public HeldBalance Held { get; } = new();
+    public HeldBalance Held { get; }
 
     /// <summary>The counter can take a flight: it is there and shown.</summary>
     public bool IsShown => Icon is { IsAlive: true } icon && icon.GameObject.ActiveInHierarchy;

@@ -43,9 +43,32 @@ public static class BoardFlights
             c.infoSaleCoin = Anchor(root, InfoBoxBar.Name, InfoBoxBar.SellName);
             c.infoPurchaseGem = Anchor(root, InfoBoxBar.Name, InfoBoxBar.GemName);
             c.infoRechargeGem = c.infoPurchaseGem;
+            c.outEnergyAdvertPos = Anchor(root, OutOfEnergyPanel.Name, "Watch Advert");
+            c.outOfGemsAdvertPos = Anchor(root, OutOfGemsPanel.Name, "Watch Advert");
         });
         manager.Animations = controller;
+        WireShop(root, manager, flights);
         return controller;
+    }
+
+    /// <summary>The shop covers the top bar with its own balance bar: purchases fly into that one, held with the top bar's.</summary>
+    private static void WireShop(GameObject root, GameManager manager, RewardFlights flights)
+    {
+        if (root.Find(ShopPanel.Name) is not { } shop) return;
+        var bar = shop.FindDescendant("Shop Top Bar");
+        if (bar?.GetComponent<ShopBalances>() is { } balances)
+        {
+            balances.energyHeld = manager.energyCounter.Held;
+            balances.coinsHeld = manager.coinsCounter.Held;
+            balances.gemsHeld = manager.gemsCounter.Held;
+        }
+        shop.AddComponent<Meta.ShopPanelAnimController>(c =>
+        {
+            c.flights = flights;
+            c.energyTargetPos = new FlightCounter(CounterIcon(bar, "Energy"), manager.energyCounter.Held);
+            c.coinTargetPos = new FlightCounter(CounterIcon(bar, "Coins"), manager.coinsCounter.Held);
+            c.gemTargetPos = new FlightCounter(CounterIcon(bar, "Gems"), manager.gemsCounter.Held);
+        });
     }
 
     /// <summary>The icon pictures by <see cref="FlightKind"/>.</summary>

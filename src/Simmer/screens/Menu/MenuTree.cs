@@ -91,6 +91,7 @@ public static class MenuTree
             m.cameraPan = pan;
         });
         root.AddComponent<MainMenuManager>(m => m.volumeControl = engine.Audio.Mixer);
+        MenuFlights.Build(root, manager, topBar);
 
         // The renovation over the café's steps: badges, purchase, task list and option screen.
         var controller = Renovation.RenovationPanels.Build(context, new Renovation.RenovationPanels.MenuParts
