@@ -86,6 +86,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         var dm = DataManager.instance;
         _listened = dm;
         if (dm is not null) dm.BalancesChanged += OnBalancesChanged;
+        Board.CollectItem.PaidFrom += OnCollectionPaid;
         MainMenuHooks.CompleteTutorialLastStep?.Invoke();
         dm?.Save();
         InitUi(dm);
@@ -107,6 +108,16 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     {
         if (_listened is not null) _listened.BalancesChanged -= OnBalancesChanged;
         _listened = null;
+        Board.CollectItem.PaidFrom -= OnCollectionPaid;
+    }
+
+    /// <summary>A collection cell's discovery reward flies from the cell into the counters.</summary>
+    private void OnCollectionPaid(Board.CollectItem cell)
+    {
+        var from = cell.GetComponent<RectTransform>()?.ScreenCenter ?? cell.img?.RectTransform.ScreenCenter ?? Vector2.Zero;
+        var (paidCoins, paidGems) = cell.Reward;
+        FlyReward(FlightKind.Coins, paidCoins, from);
+        FlyReward(FlightKind.Gems, paidGems, from);
     }
 
     private void OnBalancesChanged(Balances _) => UpdateCurrency();
