@@ -1,0 +1,182 @@
+using System.Numerics;
+using Simmer.Data;
+using Simmer.Gameplay;
+using Simmer.Menu;
+using Simmer.Presentation.Effects;
+using Simmer.Presentation.Flights;
+using Simmer.Runtime.UI;
+using Simmer.Testing;
+using Simmer.Tests.Board;
+
+namespace Simmer.Tests.Presentation;
+
+/// <summary>Rewards fly into their counters: saved at once, shown as the icons land, whatever happens to the screen meanwhile.</summary>
+public class RewardFlightCounterTests
+{
+    private const float StartCoins = 1250f;
+    private static readonly Vector2 From = new(200f, 900f);
+
+    private static GameHarness Start(bool onBoard)
+    {
+        var game = GameHarness.Start(new HarnessOptions
+        {
+            Prepare = d =>
+            {
+                new BoardSetup().ApplyTo(d);
+                d.m_coins = StartCoins;
+                d.MergeLevel = 11;
+            },
+        });
+        if (onBoard) game.EnterBoard();
+        else game.RunFrames(3);
+        return game;
+    }
+
+    /// <summary>The flights, the coin counter's text and a way to pay and fly coins, on the board or the menu.</summary>
+    private static (RewardFlights Flights, Func<string> Shown, Action<float> Pay) Coins(GameHarness game, bool onBoard)
+    {
+        if (onBoard)
+        {
+            var bar = GameManager.instance!;
+            var animations = bar.Animations!;
+            return (animations.animationParent!, () => bar.coinsText[0].Value, a => animations.PlayCoinAnimationCanvas(a, From));
+        }
+        var menu = MainMenuUIManager.instance!;
+        void PayOnMenu(float a)
+        {
+            game.Data.AddCoins(a);
+            menu.FlyReward(FlightKind.Coins, a, From);
+        }
+        return (menu.flights!, () => menu.coins!.Value, PayOnMenu);
+    }
+
+    private static string Plain(float value) => GameManager.Plain(value);
+
+    private static float SavedCoins(GameHarness game) => SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData).m_coins;
+
+    [Theory]
+    [InlineData(true, 1f, 3)]
+    [InlineData(true, 50f, 6)]
+    [InlineData(false, 1f, 3)]
+    [InlineData(false, 4f, 4)]
+    [InlineData(false, 50f, 6)]
+    public void A_reward_is_saved_at_once_and_its_counter_counts_it_in_as_the_icons_land(bool onBoard, float amount, int icons)
+    {
+        using var game = Start(onBoard);
+        var (flights, shown, pay) = Coins(game, onBoard);
+
+        pay(amount);
+        Assert.Equal(StartCoins + amount, SavedCoins(game));
+        Assert.Equal(icons, flights.InAir);
+        game.Advance(RewardFlights.FlightSeconds - 0.05);
+        Assert.Equal(Plain(StartCoins), shown());
+
+        // The first icon in brings its share (none of a single coin over three icons).
+        game.Advance(0.1);
+        Assert.Equal(Plain(StartCoins + FlightShares.Share(amount, icons, 0)), shown());
+        game.Advance((icons - 1) * RewardFlights.Spacing + 0.05);
+        Assert.Equal(Plain(StartCoins + amount), shown());
+        Assert.Equal(0, flights.InAir);
+    }
+
+    [Fact]
+    public void A_second_flight_takes_icons_from_the_same_pool_at_once_and_both_give_them_back()
+    {
+        using var game = Start(onBoard: true);
+        var (flights, shown, pay) = Coins(game, onBoard: true);
+        Assert.Equal(RewardFlights.PoolSize, flights.Pooled(FlightKind.Coins));
+        int made = flights.Made;
+
+        pay(50f);
+        pay(50f);
+        Assert.Equal(12, flights.InAir);
+        Assert.Equal(0, flights.Pooled(FlightKind.Coins));
+        Assert.Equal(made + 2, flights.Made);
+
+        game.Advance(2);
+        Assert.Equal(12, flights.Pooled(FlightKind.Coins));
+        Assert.Equal(Plain(StartCoins + 100f), shown());
+    }
+
+    public enum Mishap
+    {
+        CounterHiddenBefore,
+        CounterHiddenMidFlight,
+        LayerHiddenMidFlight,
+        BoardLeftMidFlight,
+    }
+
+    [Theory]
+    [InlineData(Mishap.CounterHiddenBefore)]
+    [InlineData(Mishap.CounterHiddenMidFlight)]
+    [InlineData(Mishap.LayerHiddenMidFlight)]
+    [InlineData(Mishap.BoardLeftMidFlight)]
+    public void A_flight_that_loses_its_counter_or_its_screen_still_ends_with_the_saved_value_shown(Mishap mishap)
+    {
+        using var game = Start(onBoard: true);
+        var (flights, shown, pay) = Coins(game, onBoard: true);
+        var bar = game.Engine.Roots.Select(r => r.Find("TopBar")).First(b => b is not null)!;
+        if (mishap == Mishap.CounterHiddenBefore) bar.SetActive(false);
+
+        pay(50f);
+        game.Advance(0.3);
+        switch (mishap)
+        {
+            case Mishap.CounterHiddenMidFlight: bar.SetActive(false); break;
+            case Mishap.LayerHiddenMidFlight: flights.GameObject.SetActive(false); break;
+            case Mishap.BoardLeftMidFlight: game.EnterMenu(); break;
+        }
+
+        if (mishap == Mishap.BoardLeftMidFlight)
+        {
+            Assert.False(flights.IsAlive);
+            Assert.Equal(Plain(StartCoins + 50f), MainMenuUIManager.instance!.coins!.Value);
+            return;
+        }
+        game.Advance(1.5);
+        bar.SetActive(true);
+        flights.GameObject.SetActive(true);
+        game.RunFrames(1);
+        Assert.Equal(Plain(StartCoins + 50f), shown());
+        Assert.Equal(0, flights.InAir);
+        Assert.Equal(0f, GameManager.instance!.coinsCounter.Held.Held);
+        Assert.Equal(RewardFlights.PoolSize, flights.Pooled(FlightKind.Coins));
+    }
+
+    [Fact]
+    public void With_reduced_motion_one_icon_fades_in_at_the_counter_and_the_reward_still_lands()
+    {
+        using var game = Start(onBoard: true);
+        Motion.SetReduced(game.Engine, true);
+        var (flights, shown, pay) = Coins(game, onBoard: true);
+        var layer = flights.GetComponent<RectTransform>()!;
+        var target = layer.ScreenToLocal(GameManager.instance!.coinsCounter.Icon!.ScreenCenter);
+
+        pay(50f);
+        game.RunFrames(2);
+        Assert.Equal(1, flights.InAir);
+        var icon = Assert.Single(flights.GameObject.Children, c => c.ActiveSelf);
+        Assert.Equal(target, new Vector2(icon.LocalPosition.X, icon.LocalPosition.Y));
+        Assert.InRange(icon.GetComponent<Image>()!.Color.A, 0.01f, 0.99f);
+        Assert.Equal(Plain(StartCoins), shown());
+
+        game.Advance(Motion.FadeSeconds);
+        Assert.Equal(Plain(StartCoins + 50f), shown());
+        Assert.Equal(0, flights.InAir);
+    }
+
+    [Theory]
+    [InlineData(1f, 3)]
+    [InlineData(2f, 3)]
+    [InlineData(7f, 6)]
+    [InlineData(50f, 6)]
+    [InlineData(200f, 6)]
+    public void The_icons_shares_are_whole_and_add_up_to_the_reward(float amount, int icons)
+    {
+        Assert.Equal(icons, FlightShares.Icons(amount));
+        var shares = Enumerable.Range(0, icons).Select(i => FlightShares.Share(amount, icons, i)).ToList();
+        Assert.Equal(amount, shares.Sum());
+        Assert.All(shares, s => Assert.Equal(MathF.Floor(s), s));
+        Assert.Equal(MathF.Floor(amount / icons), shares.Min());
+    }
+}
