@@ -54,12 +54,16 @@ public sealed partial class OrderBar
         var rewards = PayRewards(m);
         if (refill >= 0)
         {
-            StartCoroutine(CompletionSequence(m, rewards, refill: true, () => box.ImageReplacement(refill), coins));
+            SequenceOwner.StartCoroutine(CompletionSequence(m, rewards, refill: true, () => box.ImageReplacement(refill), coins));
             box.NextAnimation();
             return;
         }
-        StartCoroutine(CompletionSequence(m, rewards, refill: false, null, coins));
+        SequenceOwner.StartCoroutine(CompletionSequence(m, rewards, refill: false, null, coins));
     }
+
+    // The bar hides with the board's panel when the shop opens over it; a delivery's sequence, which
+    // frees the board and ends the level, runs on the scene's controller so it cannot stop half way.
+    private Runtime.Scene.Component SequenceOwner => manager is { IsAlive: true } m ? m : this;
 
     /// <summary>A reward item of a delivered card and where it was put: a tile, or the inventory when none.</summary>
     private readonly record struct PaidReward(RewardInfo Info, TileElement? Tile);
