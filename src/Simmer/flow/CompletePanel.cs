@@ -121,9 +121,6 @@ public sealed class CompletePanel : Component
     /// <summary>Where the star is on screen (the card's centre without one).</summary>
     public Vector2 StarScreenPoint => star is { IsAlive: true } s ? s.ScreenCenter : GetComponent<RectTransform>()?.ScreenCenter ?? Vector2.Zero;
 
-    /// <summary>Seconds between two reward pictures leaving the card for the inventory button.</summary>
-    public const float HomeFlightSpacing = 0.06f;
-
     private bool _flownHome;
 
     /// <summary>The paid reward items fly from the card into the inventory button, once, over the card.</summary>
@@ -131,12 +128,11 @@ public sealed class CompletePanel : Component
     {
         if (_flownHome || Gameplay.GameManager.instance?.Animations?.animationParent is not { } flights) return;
         _flownHome = true;
-        var box = InventoryButtons.instance?.inventoryBox;
-        if (box?.GetComponent<RectTransform>() is not { } target) return;
-        int n = 0;
-        foreach (var picture in rewardImages)
-            if (picture.GameObject.ActiveInHierarchy)
-                flights.FlyPicture(picture.Sprite, picture.RectTransform.ScreenCenter, target.ScreenCenter, n++ * HomeFlightSpacing, box);
+        if (InventoryButtons.instance?.inventoryBox?.GetComponent<RectTransform>() is not { } target) return;
+        var home = GetComponent<LevelCompleteRewardAnim>() ?? AddComponent<LevelCompleteRewardAnim>();
+        home.flights = flights;
+        home.children = rewardImages;
+        home.Play(target);
     }
 
     /// <summary>Step between two reward pictures growing in, and the first one's wait.</summary>

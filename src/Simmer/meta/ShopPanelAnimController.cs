@@ -14,6 +14,9 @@ public sealed class ShopPanelAnimController : Component
     public RewardFlights? flights;
     public FlightCounter? gemTargetPos, coinTargetPos, energyTargetPos;
 
+    /// <summary>The single coin that leaves the coin counter for a card priced in coins.</summary>
+    public CoinsAnimation? coinSpend;
+
     /// <summary>The entry that played last.</summary>
     public ShopAnimIdentifier? LastPlayed { get; private set; }
 
@@ -23,7 +26,8 @@ public sealed class ShopPanelAnimController : Component
         LastPlayed = entry;
         if (flights is not { } f) return;
         var at = ScreenPoint(card.Icon_PopUp) ?? ScreenPoint(card.GameObject) ?? Vector2.Zero;
-        if (card.m_type == Data.StoreType.Coin && card.coinDeduction > 0 && coinTargetPos is { } coinsOut) f.FlyOut(FlightKind.Coins, coinsOut, at);
+        if (card.m_type == Data.StoreType.Coin && card.coinDeduction > 0 && card.GetComponent<RectTransform>() is { } plate)
+            coinSpend?.PlayConsumeAnimation(plate);
         if (card.m_type == Data.StoreType.Gems && card.gemsDeduction > 0 && gemTargetPos is { } gemsOut) f.FlyOut(FlightKind.Gems, gemsOut, at);
         MultiTargetShopAnimations.Play(f, at, card, coinTargetPos, gemTargetPos, energyTargetPos);
     }

@@ -129,8 +129,34 @@ public sealed class RewardFlights : Component
         }
     }
 
+    /// <summary>
+    /// One icon straight from one screen point to another in <paramref name="seconds"/> (in-out-sine,
+    /// no swelling): a single coin being spent.
+    /// </summary>
+    public int FlyStraight(FlightKind kind, Vector2 fromScreen, Vector2 toScreen, float seconds, Action? landed = null)
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            landed?.Invoke();
+            return 0;
+        }
+        _seconds = seconds;
+        _straight = true;
+        try
+        {
+            return Launch(kind, fromScreen, toScreen, 1, 0f, null, null, landed);
+        }
+        finally
+        {
+            _seconds = FlightSeconds;
+            _straight = false;
+        }
+    }
+
     private Sprite? _sprite;
     private float _delay;
+    private float _seconds = FlightSeconds;
+    private bool _straight;
 
     private int Launch(FlightKind kind, Vector2 fromScreen, Vector2 toScreen, int count, float amount, FlightCounter? counter, GameObject? bump,
         Action? landed)
@@ -150,7 +176,7 @@ public sealed class RewardFlights : Component
         flight.Remaining = amount;
         flight.IconsLeft = count;
         flight.Landed = landed;
-        var control = FlightPath.Control(s, e, CurveShift);
+        var control = _straight ? (s + e) / 2f : FlightPath.Control(s, e, CurveShift);
         SFXManagement.Instance?.PlayCoinStartSound();
         for (int i = 0; i < count; i++)
         {
@@ -164,6 +190,8 @@ public sealed class RewardFlights : Component
             icon.Reduced = reduced;
             icon.Started = false;
             icon.Share = FlightShares.Share(amount, count, i);
+            icon.Seconds = _seconds;
+            icon.Grows = !_straight;
             icon.Path.Set(s, control, e);
             _flying.Add(icon);
         }
@@ -209,13 +237,14 @@ public sealed class RewardFlights : Component
             picture.Color = Color.White.WithAlpha(Math.Clamp(t / Motion.FadeSeconds, 0f, 1f));
             return t >= Motion.FadeSeconds;
         }
-        float share = Math.Clamp(t / FlightSeconds, 0f, 1f);
+        float share = Math.Clamp(t / icon.Seconds, 0f, 1f);
         picture.GameObject.LocalPosition = icon.Path.PointAt(EaseFunctions.Evaluate(Ease.InOutSine, share));
-        float size = t < GrowSeconds ? 1f + t / GrowSeconds
+        float size = !icon.Grows ? 1f
+            : t < GrowSeconds ? 1f + t / GrowSeconds
             : t < GrowSeconds + SettleSeconds ? 2f - (t - GrowSeconds) / SettleSeconds
             : 1f;
         picture.RectTransform.Size = new Vector2(iconSize * size);
-        return t >= FlightSeconds;
+        return t >= icon.Seconds;
     }
 
     private void LandIcon(Icon icon)
@@ -345,8 +374,8 @@ public sealed class RewardFlights : Component
         public Image? Picture;
         public FlightKind Kind;
         public Flight? Owner;
-        public float Delay, Time;
-        public bool Reduced, Started;
+        public float Delay, Time, Seconds;
+        public bool Reduced, Started, Grows;
         public float Share;
     }
 

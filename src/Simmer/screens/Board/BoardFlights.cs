@@ -68,6 +68,7 @@ public static class BoardFlights
             c.energyTargetPos = new FlightCounter(CounterIcon(bar, "Energy"), manager.energyCounter.Held);
             c.coinTargetPos = new FlightCounter(CounterIcon(bar, "Coins"), manager.coinsCounter.Held);
             c.gemTargetPos = new FlightCounter(CounterIcon(bar, "Gems"), manager.gemsCounter.Held);
+            c.coinSpend = shop.AddComponent<CoinsAnimation>(a => { a.flights = flights; a.coinTargetPosition = c.coinTargetPos.Icon; });
         });
     }
 

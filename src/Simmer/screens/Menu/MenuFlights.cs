@@ -38,6 +38,7 @@ public static class MenuFlights
             c.coinTargetPos = manager.coinsCounter;
             c.gemTargetPos = manager.gemsCounter;
             c.energyTargetPos = manager.energyCounter;
+            c.coinSpend = c.AddComponent<CoinsAnimation>(a => { a.flights = flights; a.coinTargetPosition = manager.coinsCounter.Icon; });
         });
         return flights;
     }
