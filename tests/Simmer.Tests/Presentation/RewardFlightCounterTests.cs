@@ -179,4 +179,85 @@ public class RewardFlightCounterTests
         Assert.All(shares, s => Assert.Equal(MathF.Floor(s), s));
         Assert.Equal(MathF.Floor(amount / icons), shares.Min());
     }
+
+    public enum BoardPayment
+    {
+        CashInCoin,
+        CashInEnergy,
+        Sale,
+        EnergyForGems,
+        ShopCard,
+    }
+
+    [Theory]
+    [InlineData(BoardPayment.CashInCoin)]
+    [InlineData(BoardPayment.CashInEnergy)]
+    [InlineData(BoardPayment.Sale)]
+    [InlineData(BoardPayment.EnergyForGems)]
+    [InlineData(BoardPayment.ShopCard)]
+    public void Every_payment_on_the_board_is_saved_at_once_and_reaches_its_counter_with_its_flight(BoardPayment payment)
+    {
+        using var game = GameHarness.Start(new HarnessOptions
+        {
+            Prepare = d =>
+            {
+                new BoardSetup().Item(30, ObjectType.Coin, 0).Item(31, ObjectType.Energy, 0).Item(32, ObjectType.Bakery, 2).ApplyTo(d);
+                d.m_gems = 500;
+                d.MergeLevel = 11;
+            },
+        });
+        game.EnterBoard();
+        game.Advance(1.5);
+        var bar = GameManager.instance!;
+        var data = game.Data.data;
+        var before = (data.m_coins, data.m_energy, data.m_gems);
+        var labels = new[] { bar.coinsText[0], bar.energyText[0], bar.gemText[0] };
+        string[] Shown() => labels.Select(l => l.Value).ToArray();
+        string[] Of((float Coins, float Energy, float Gems) b) => new[] { Plain(b.Coins), Plain(b.Energy), Plain(b.Gems) };
+
+        var (flights, _, _) = Coins(game, onBoard: true);
+        switch (payment)
+        {
+            case BoardPayment.CashInCoin or BoardPayment.CashInEnergy:
+                int slot = payment == BoardPayment.CashInCoin ? 30 : 31;
+                for (int i = 0; i < 2; i++)
+                {
+                    game.Pointer.Press(game.Board.SlotScreen(slot));
+                    game.Advance(0.08);
+                    game.Pointer.Release();
+                    game.Advance(0.02);
+                }
+                break;
+            case BoardPayment.Sale:
+                game.Pointer.Press(game.Board.SlotScreen(32));
+                game.Advance(0.08);
+                game.Pointer.Release();
+                game.Advance(0.02);
+                Simmer.Board.InfoBox.instance!.Sale();
+                break;
+            case BoardPayment.EnergyForGems:
+                bar.AddEnergyWithGems();
+                break;
+            case BoardPayment.ShopCard:
+                Simmer.Meta.GameplayShopHandler.instance!.OpenShopAtCoinPanel();
+                game.RunFrames(2);
+                var card = game.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<Simmer.Meta.StoreitemPurchase>())
+                    .First(c => c.m_type == StoreType.Gems && c.coinValue > 0);
+                Assert.True(card.Buy());
+                break;
+        }
+        var after = (data.m_coins, data.m_energy, data.m_gems);
+        Assert.NotEqual(before, after);
+        var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
+        Assert.Equal(after, (saved.m_coins, saved.m_energy, saved.m_gems));
+        Assert.True(flights.InAir > 0);
+
+        // What came in waits for its icons; what was spent shows at once.
+        game.RunFrames(1);
+        var waiting = Of((Math.Min(before.m_coins, after.m_coins), Math.Min(before.m_energy, after.m_energy), Math.Min(before.m_gems, after.m_gems)));
+        Assert.Equal(waiting, Shown());
+        game.Advance(1.5);
+        Assert.Equal(Of(after), Shown());
+        Assert.Equal(0, flights.InAir);
+    }
 }
