@@ -260,4 +260,26 @@ public class RewardFlightCounterTests
         Assert.Equal(Of(after), Shown());
         Assert.Equal(0, flights.InAir);
     }
+
+    [Fact]
+    public void A_daily_reward_claim_is_saved_at_once_and_flies_from_its_entry_into_the_menu_counters()
+    {
+        using var game = Start(onBoard: false);
+        game.AdvanceWallClock(TimeSpan.FromDays(1));
+        var menu = MainMenuUIManager.instance!;
+        Assert.True(game.Click(menu.MainMenuPanel!.FindDescendant("Daily Reward Button")!.GetComponent<Button>()!));
+        var panel = menu.dailyReward!.GetComponent<Simmer.Meta.DailyReward>()!;
+        var entry = game.Context.Content.DailyRewards.rewards[0];
+        Assert.True(entry.energy + entry.gems > 0);
+        var data = game.Data.data;
+        var before = (menu.energy!.Value, menu.gems!.Value);
+        float energy = data.m_energy + entry.energy, gems = data.m_gems + entry.gems;
+
+        Assert.True(game.Click(panel.claimButton!));
+        Assert.Equal((energy, gems), (data.m_energy, data.m_gems));
+        Assert.True(menu.flights!.InAir > 0);
+        Assert.Equal(before, (menu.energy!.Value, menu.gems!.Value));
+        game.Advance(1.5);
+        Assert.Equal((Plain(energy), Plain(gems)), (menu.energy!.Value, menu.gems!.Value));
+    }
 }
