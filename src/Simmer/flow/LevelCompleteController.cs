@@ -206,6 +206,18 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         CountIn(FlightKind.Energy, ref _energyHeld);
         yield return Wait.Seconds(GemFlightDelay);
         CountIn(FlightKind.Gems, ref _gemsHeld);
+        yield return Wait.Seconds(GemFlightDelay);
+        FlyStars();
+    }
+
+    /// <summary>The level's stars leave the card's star for the level badge (the board shows no star counter; the menu's shows them).</summary>
+    private void FlyStars()
+    {
+        if (Dm is not { } dm || Gameplay.GameManager.instance is not { Animations.animationParent: { } flights } bar) return;
+        var levels = dm.makeUpLevels.makeUpLevelData;
+        float stars = (uint)level < (uint)levels.Count ? levels[level].m_LevelStars : 0f;
+        if (stars <= 0f || bar.levelBadgeText?.GameObject.Parent?.GetComponent<Runtime.UI.RectTransform>() is not { } badge) return;
+        flights.Fly(FlightKind.Stars, complete?.StarScreenPoint ?? Vector2.Zero, badge.ScreenCenter, FlightShares.Icons(stars), badge.GameObject);
     }
 
     private void CountIn(FlightKind kind, ref float held)

@@ -282,4 +282,22 @@ public class RewardFlightCounterTests
         game.Advance(1.5);
         Assert.Equal((Plain(energy), Plain(gems)), (menu.energy!.Value, menu.gems!.Value));
     }
+
+    [Fact]
+    public void A_held_balance_shows_the_saved_value_less_what_is_in_the_air_and_never_more_than_the_saved_value()
+    {
+        var held = new HeldBalance();
+        int changes = 0;
+        held.Changed += () => changes++;
+        held.Hold(5f);
+        held.Hold(-3f);   // money leaving is shown at once, never held
+        held.Hold(2f);
+        Assert.Equal(93f, held.Shown(100f));
+        held.Release(4f);
+        Assert.Equal(97f, held.Shown(100f));
+        held.Release(10f);   // a late or repeated landing cannot lift the counter past the save
+        Assert.Equal(100f, held.Shown(100f));
+        held.Release(1f);
+        Assert.Equal(4, changes);
+    }
 }
