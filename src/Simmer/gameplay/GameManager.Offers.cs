@@ -17,6 +17,9 @@ public partial class GameManager
     /// <summary>The offer's not-enough-gems alert.</summary>
     public GameObject? energyAlert;
 
+    /// <summary>The offer's flights (its builder's).</summary>
+    public OutEnergyAnimationController? outEnergyAnimation;
+
     /// <summary>The buttons of the out-of-energy offer.</summary>
     public List<Button> oeButtons = new();
 
@@ -35,7 +38,7 @@ public partial class GameManager
         dm.data.m_energy += EnergyForAdvert;
         // Written as the advert pays out; the offer only shows it a second later.
         dm.Save();
-        Animations?.ShowPaid(Presentation.Flights.FlightKind.Energy, EnergyForAdvert, OfferPoint(Animations.outEnergyAdvertPos));
+        outEnergyAnimation?.PlayAdvertEnergy(EnergyForAdvert);
         StartCoroutine(AfterEnergyReward());
     }
 
@@ -59,8 +62,7 @@ public partial class GameManager
         Analytics?.LogCustomEventNoFunnel("OOE_20Gems");
         dm.BuyEnergyWithGem(EnergyGemPrice, EnergyForGems);
         // The gems leave the counter for the button; the energy flies from it into its counter.
-        Animations?.PlayOutEnergyConsume_GemAnim();
-        Animations?.ShowPaid(Presentation.Flights.FlightKind.Energy, EnergyForGems, OfferPoint(Animations.outEnergyGemConsumePos));
+        outEnergyAnimation?.PlayGemsForEnergy(EnergyForGems);
         // The buttons stay off until the panel has gone, so a second tap cannot pay twice.
         SetOfferButtons(false);
         StartCoroutine(CloseOfferAfterPurchase());

@@ -47,6 +47,13 @@ public static class BoardFlights
             c.outOfGemsAdvertPos = Anchor(root, OutOfGemsPanel.Name, "Watch Advert");
         });
         manager.Animations = controller;
+        if (root.FindDescendant(OutOfEnergyPanel.Name) is { } offer)
+            manager.outEnergyAnimation = offer.AddComponent<OutEnergyAnimationController>(o =>
+            {
+                o.animations = controller;
+                o.gemButton = controller.outEnergyGemConsumePos;
+                o.advertButton = controller.outEnergyAdvertPos;
+            });
         WireShop(root, manager, flights);
         return controller;
     }
