@@ -95,13 +95,15 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
     private void PayLevel(DataManager dm)
     {
         // The top bar counts them in later, as they fly in from the card.
-        if (Gameplay.GameManager.instance is { } bar)
-        {
-            bar.energyCounter.Held.Hold(EnergyReward);
-            bar.gemsCounter.Held.Hold(LevelGems(dm));
-        }
         _energyHeld = EnergyReward;
         _gemsHeld = LevelGems(dm);
+        _coinsHeld = AskedCoins(dm);
+        if (Gameplay.GameManager.instance is { } bar)
+        {
+            bar.energyCounter.Held.Hold(_energyHeld);
+            bar.gemsCounter.Held.Hold(_gemsHeld);
+            bar.coinsCounter.Held.Hold(_coinsHeld);
+        }
         dm.AddEnergy(EnergyReward);
         SaveLevelData();
         complete?.PayReward(level);
@@ -192,17 +194,29 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
     /// <summary>Seconds from the card opening to the energy leaving it, and from the energy to the gems.</summary>
     public const float EnergyFlightDelay = 0.45f, GemFlightDelay = 0.35f;
 
-    private float _energyHeld, _gemsHeld;
+    private float _energyHeld, _gemsHeld, _coinsHeld;
+
+    /// <summary>The coins every asked item of the level paid as the last card went (just now, with the level's end).</summary>
+    private float AskedCoins(DataManager dm)
+    {
+        if ((uint)level >= (uint)dm.data.targets.Count) return 0f;
+        float coins = 0f;
+        foreach (var card in dm.data.targets[level].targets)
+            foreach (var asked in card.target)
+                coins += asked.reward.coins;
+        return coins;
+    }
     private bool _cardOpen;
 
     /// <summary>
-    /// The energy and then the gems fly from the card's star into the top bar once the card is open;
-    /// both were paid at the level's end and the counters held them back until they land.
+    /// The asked items' coins and the energy, then the gems fly from the card's star into the top bar
+    /// once the card is open; all were paid at the level's end and the counters held them back until they land.
     /// </summary>
     public IEnumerator SaveData()
     {
         yield return Wait.Until(() => _cardOpen);
         yield return Wait.Seconds(EnergyFlightDelay);
+        CountIn(FlightKind.Coins, ref _coinsHeld);
         CountIn(FlightKind.Energy, ref _energyHeld);
         yield return Wait.Seconds(GemFlightDelay);
         CountIn(FlightKind.Gems, ref _gemsHeld);
@@ -225,7 +239,12 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         float amount = held;
         held = 0f;
         if (Gameplay.GameManager.instance is not { } bar) return;
-        var counter = kind == FlightKind.Energy ? bar.energyCounter : bar.gemsCounter;
+        var counter = kind switch
+        {
+            FlightKind.Energy => bar.energyCounter,
+            FlightKind.Coins => bar.coinsCounter,
+            _ => bar.gemsCounter,
+        };
         // The hold passes to the flight in the same frame, so the counter does not flicker.
         counter.Held.Release(amount);
         if (amount <= 0f) return;

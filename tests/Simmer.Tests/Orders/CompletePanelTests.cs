@@ -285,11 +285,13 @@ public class CompletePanelTests
             + Simmer.Presentation.Flights.RewardFlights.FlightSeconds;
         game.Advance(LevelCompleteController.EnergyFlightDelay + 0.1);
         Assert.Equal((Plain(expected.Energy - LevelCompleteController.EnergyReward), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
+        // The asked items' coins leave the card with the energy (the last card's own may still be landing).
+        Assert.InRange(float.Parse(Shown(bar.coinsText), System.Globalization.CultureInfo.InvariantCulture), 0f, expected.Coins - AskedCoins * 2);
         game.Advance(lastIconIn);
         Assert.Equal(Plain(expected.Energy), Shown(bar.energyText));
         Assert.NotEqual(Plain(expected.Gems), Shown(bar.gemText));
         game.Advance(LevelCompleteController.GemFlightDelay + lastIconIn);
-        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems)), (Shown(bar.energyText), Shown(bar.gemText)));
+        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems), Plain(expected.Coins)), (Shown(bar.energyText), Shown(bar.gemText), Shown(bar.coinsText)));
     }
 
     /// <summary>Serves the last card; answers the balances the level's end must leave.</summary>
