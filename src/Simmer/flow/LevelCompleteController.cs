@@ -138,7 +138,10 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
 
     private IEnumerator OpenPanel()
     {
-        // The last card's rewards fly out first; the panel covers the board afterwards.
+        // The last card's rewards fly out first; the panel covers the board afterwards. The level ends
+        // inside that card's delivery, before its sequence has started and blocked the board, so the
+        // wait looks from the next frame on.
+        yield return null;
         yield return Wait.While(() => TileSpriteManager.instance is { emptyTileBlocker: true });
         // The level's advert plays before the card, so it never covers a card still being filled.
         GoogleAdMobController.ResetAdMerge(Engine.Prefs);

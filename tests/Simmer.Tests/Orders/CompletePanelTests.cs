@@ -294,6 +294,23 @@ public class CompletePanelTests
         Assert.Equal((Plain(expected.Energy), Plain(expected.Gems), Plain(expected.Coins)), (Shown(bar.energyText), Shown(bar.gemText), Shown(bar.coinsText)));
     }
 
+    [Fact]
+    public void The_card_opens_only_once_the_last_orders_rewards_and_coins_have_left_it()
+    {
+        using var game = Start(2);
+        ServeLast(game);
+        var controller = game.Board.Controller;
+        var panel = LevelCompleteController.instance!.completePanel!;
+        game.RunFrames(5);
+        Assert.True(controller.emptyTileBlocker);
+        Assert.False(panel.ActiveSelf);
+
+        for (int frame = 0; frame < 600 && controller.emptyTileBlocker; frame++) game.RunFrames(1);
+        Assert.False(controller.emptyTileBlocker);
+        game.RunFrames(3);
+        Assert.True(panel.ActiveSelf);
+    }
+
     /// <summary>Serves the last card; answers the balances the level's end must leave.</summary>
     private static Balances ServeLast(GameHarness game)
     {
