@@ -39,7 +39,7 @@ public class BoardBench
     }
 
     /// <summary>Every slot in play and full: generators, last items, produced items, and an equal pair at 30 and 31.</summary>
-    private static void FullBoard(GameData data)
+    internal static void FullBoard(GameData data)
     {
         data.savedObjects = Enumerable.Range(0, 63).Select(i =>
         {

@@ -41,6 +41,18 @@ public sealed class CollectItem : Component
 
     private static readonly EngineLocal<Action> ClaimedListeners = new();
 
+    /// <summary>Runs after a claim with the cell that paid, so its reward can fly from it.</summary>
+    public static event Action<CollectItem>? PaidFrom
+    {
+        add => PaidListeners.Value += value;
+        remove => PaidListeners.Value -= value;
+    }
+
+    private static readonly EngineLocal<Action<CollectItem>> PaidListeners = new();
+
+    /// <summary>What a claim of this cell pays: coins always, gems above level <see cref="DiscoveryRewards.GemsAboveLevel"/>.</summary>
+    public (float Coins, float Gems) Reward => (DiscoveryRewards.Coins, level > DiscoveryRewards.GemsAboveLevel ? DiscoveryRewards.Gems : 0f);
+
     private Button? Button => img?.GetComponent<Button>();
 
     protected override void Start()
@@ -55,7 +67,9 @@ public sealed class CollectItem : Component
         if (DataManager.instance is not { } dm) return;
         bool paid = new DiscoveryRewards(dm).Claim(m_type, level);
         Draw();
-        if (paid) ClaimedListeners.Get(Engine)?.Invoke();
+        if (!paid) return;
+        PaidListeners.Get(Engine)?.Invoke(this);
+        ClaimedListeners.Get(Engine)?.Invoke();
     }
 
     /// <summary>Draws the cell from the save's discovery record.</summary>

@@ -15,8 +15,11 @@ public sealed partial class InfoBox
     {
         if (tileElemnt is not { m_isEnabled: true } t || !CheckIsSaleAble()) return;
         var dm = DataManager.instance;
-        dm?.AddCoins(dm.CoinValue(t.m_type.level));
-        (t.tsm ?? TileSpriteManager.instance)?.Sale(t);
+        float price = dm?.CoinValue(t.m_type.level) ?? 0f;
+        dm?.AddCoins(price);
+        var board = t.tsm ?? TileSpriteManager.instance;
+        board?.animations?.PlayInfoSale_CoinAnim(price);
+        board?.Sale(t);
         StartCoroutine(RefillLater(1.1f));
         TileMap.instance?.SaveData();
     }
@@ -62,6 +65,10 @@ public sealed partial class InfoBox
                 populateInfoBox();
                 dm.AddGems(-t.dropCost);
                 dm.AddGemsSpent(t.dropCost);
+                // The gems leave the counter for the button that spent them.
+                var flights = (t.tsm ?? TileSpriteManager.instance)?.animations;
+                if (t.m_type.isChest) flights?.PlayInfoRecharge_GemAnim();
+                else flights?.PlayInfoPurchase_GemAnim();
                 FBAManager.Instance?.LogCustomEventNoFunnel(analytics);
             }
         }

@@ -15,15 +15,20 @@ public partial class TileSpriteManager
         {
             case ObjectType.Energy:
                 Sale(t);
-                dm.AddEnergy(t.m_type.energyValue);
+                // Paid at once; the counter shows it as the icons land.
+                if (animations is { } a) a.PlayEnergyAnimation(t.m_type.energyValue, t.GameObject.Position);
+                else dm.AddEnergy(t.m_type.energyValue);
                 break;
             case ObjectType.Coin:
                 Sale(t);
-                dm.AddCoins(t.m_type.coinValue);
+                if (animations is { } b) b.PlayCoinAnimation(t.m_type.coinValue, t.GameObject.Position);
+                else dm.AddCoins(t.m_type.coinValue);
                 break;
         }
-        // The flights to the counters come with the reward effects.
     }
+
+    /// <summary>The board's reward flights (its builder's); without them a cash-in simply pays.</summary>
+    public Gameplay.GameplayAnimationController? animations;
 
     /// <summary>Takes the item off the board and saves the board.</summary>
     public void Sale(TileElement t)

@@ -6,7 +6,10 @@ using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Randomness;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
+using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
+using Simmer.Orders;
+using System.Numerics;
 using Simmer.Services;
 using Simmer.Services.Ads;
 
@@ -104,11 +107,88 @@ public sealed class CompletePanel : Component
                 rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - (shown - 1) * 0.5f) * rewardSpacing };
     }
 
-    /// <summary>The claim button: the board is saved and the way leads on.</summary>
+    /// <summary>The claim button: the board is saved, the rewards fly into the inventory button and the way leads on.</summary>
     public void ContinueButton()
     {
         TileMap.instance?.SaveData();
+        FlyRewardsHome();
         LevelCompleteController.instance?.ContinueToNextLevel();
+    }
+
+    /// <summary>The card's star, which the level's energy and gems leave from.</summary>
+    public RectTransform? star;
+
+    /// <summary>Where the star is on screen (the card's centre without one).</summary>
+    public Vector2 StarScreenPoint => star is { IsAlive: true } s ? s.ScreenCenter : GetComponent<RectTransform>()?.ScreenCenter ?? Vector2.Zero;
+
+    private bool _flownHome;
+
+    /// <summary>The paid reward items fly from the card into the inventory button, once, over the card.</summary>
+    private void FlyRewardsHome()
+    {
+        if (_flownHome || Gameplay.GameManager.instance?.Animations?.animationParent is not { } flights) return;
+        _flownHome = true;
+        if (InventoryButtons.instance?.inventoryBox?.GetComponent<RectTransform>() is not { } target) return;
+        var home = GetComponent<LevelCompleteRewardAnim>() ?? AddComponent<LevelCompleteRewardAnim>();
+        home.flights = flights;
+        home.children = rewardImages;
+        home.Play(target);
+    }
+
+    /// <summary>Step between two reward pictures growing in, and the first one's wait.</summary>
+    public const float GrowStep = 0.023333333f, GrowFirst = 0.14f;
+
+    /// <summary>
+    /// The card's entrance: the star drops in and swells to its place, the reward pictures grow in one
+    /// after another with a small overshoot. With reduced motion they fade in where they stand.
+    /// </summary>
+    public void PlayEntrance()
+    {
+        bool reduced = Presentation.Effects.Motion.Reduced;
+        if (star is { IsAlive: true } s)
+        {
+            var go = s.GameObject;
+            Tweens.Kill(go);
+            if (reduced) FadeIn(s.GetComponent<Image>());
+            else
+            {
+                var rest = s.AnchoredPosition;
+                s.AnchoredPosition = rest + new Vector2(0f, StarDrop);
+                go.LocalScale = Vector3.Zero;
+                go.DoScale(1f, StarSeconds).SetEase(Ease.OutBack).SetTarget(go);
+                Tweens.To(() => s.AnchoredPosition, p => s.AnchoredPosition = p, rest, StarSeconds).SetEase(Ease.OutSine).SetTarget(go);
+            }
+        }
+        int i = 0;
+        foreach (var picture in rewardImages)
+        {
+            if (!picture.GameObject.ActiveSelf) continue;
+            var go = picture.GameObject;
+            Tweens.Kill(go);
+            if (reduced)
+            {
+                FadeIn(picture);
+                continue;
+            }
+            float delay = StarSeconds * 0.5f + GrowFirst + i++ * GrowStep;
+            go.LocalScale = Vector3.Zero;
+            var grow = Tweens.Sequence().SetTarget(go);
+            grow.AppendInterval(delay);
+            grow.Append(go.DoScale(1.15f, 0.2f).SetEase(Ease.InOutSine));
+            grow.Append(go.DoScale(1f, 0.033333335f).SetEase(Ease.InOutSine));
+            picture.Color = picture.Color.WithAlpha(0f);
+            picture.DoFade(1f, 0.4f).SetDelay(delay).SetEase(Ease.Linear).SetTarget(go);
+        }
+    }
+
+    public const float StarSeconds = 0.45f, StarDrop = 420f;
+
+    private static void FadeIn(Image? picture)
+    {
+        if (picture is null) return;
+        picture.GameObject.LocalScale = Vector3.One;
+        picture.Color = picture.Color.WithAlpha(0f);
+        picture.DoFade(1f, Presentation.Effects.Motion.FadeSeconds).SetTarget(picture.GameObject);
     }
 
     /// <summary>The double-reward button: a rewarded advert whose only listener is the doubling.</summary>

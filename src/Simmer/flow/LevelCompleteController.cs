@@ -5,6 +5,7 @@ using Simmer.Board;
 using Simmer.Data;
 using Simmer.Meta;
 using Simmer.Presentation.Audio;
+using Simmer.Presentation.Flights;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
@@ -93,11 +94,15 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
     /// </summary>
     private void PayLevel(DataManager dm)
     {
-        // The top bar counts them in later, as the card plays.
+        // The top bar counts them in later, as they fly in from the card.
+        _energyHeld = EnergyReward;
+        _gemsHeld = LevelGems(dm);
+        _coinsHeld = AskedCoins(dm);
         if (Gameplay.GameManager.instance is { } bar)
         {
-            bar.energyHeld = EnergyReward;
-            bar.gemsHeld = LevelGems(dm);
+            bar.energyCounter.Held.Hold(_energyHeld);
+            bar.gemsCounter.Held.Hold(_gemsHeld);
+            bar.coinsCounter.Held.Hold(_coinsHeld);
         }
         dm.AddEnergy(EnergyReward);
         SaveLevelData();
@@ -133,7 +138,10 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
 
     private IEnumerator OpenPanel()
     {
-        // The last card's rewards fly out first; the panel covers the board afterwards.
+        // The last card's rewards fly out first; the panel covers the board afterwards. The level ends
+        // inside that card's delivery, before its sequence has started and blocked the board, so the
+        // wait looks from the next frame on.
+        yield return null;
         yield return Wait.While(() => TileSpriteManager.instance is { emptyTileBlocker: true });
         // The level's advert plays before the card, so it never covers a card still being filled.
         GoogleAdMobController.ResetAdMerge(Engine.Prefs);
@@ -141,8 +149,13 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         // The card is filled and paid while hidden, then shows whole.
         complete?.ShowReward(level);
         completePanel?.SetActive(true);
-        if (complete is { } panel) PopIn(panel.GameObject);
+        if (complete is { } panel)
+        {
+            PopIn(panel.GameObject);
+            panel.PlayEntrance();
+        }
         SFXManagement.Instance?.PlayLevelCompletedSound();
+        _cardOpen = true;
     }
 
     /// <summary>The longest the card waits for an advert that never says it has closed.</summary>
@@ -181,21 +194,66 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
         card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
     }
 
-    /// <summary>The energy and then the gems show on the top bar while the panel plays; both were paid at the level's end.</summary>
+    /// <summary>Seconds from the card opening to the energy leaving it, and from the energy to the gems.</summary>
+    public const float EnergyFlightDelay = 0.45f, GemFlightDelay = 0.35f;
+
+    private float _energyHeld, _gemsHeld, _coinsHeld;
+
+    /// <summary>The coins every asked item of the level paid as the last card went (just now, with the level's end).</summary>
+    private float AskedCoins(DataManager dm)
+    {
+        if ((uint)level >= (uint)dm.data.targets.Count) return 0f;
+        float coins = 0f;
+        foreach (var card in dm.data.targets[level].targets)
+            foreach (var asked in card.target)
+                coins += asked.reward.coins;
+        return coins;
+    }
+    private bool _cardOpen;
+
+    /// <summary>
+    /// The asked items' coins and the energy, then the gems fly from the card's star into the top bar
+    /// once the card is open; all were paid at the level's end and the counters held them back until they land.
+    /// </summary>
     public IEnumerator SaveData()
     {
-        yield return Wait.Seconds(2.25f);
-        if (Gameplay.GameManager.instance is { } bar)
+        yield return Wait.Until(() => _cardOpen);
+        yield return Wait.Seconds(EnergyFlightDelay);
+        CountIn(FlightKind.Coins, ref _coinsHeld);
+        CountIn(FlightKind.Energy, ref _energyHeld);
+        yield return Wait.Seconds(GemFlightDelay);
+        CountIn(FlightKind.Gems, ref _gemsHeld);
+        yield return Wait.Seconds(GemFlightDelay);
+        FlyStars();
+    }
+
+    /// <summary>The level's stars leave the card's star for the level badge (the board shows no star counter; the menu's shows them).</summary>
+    private void FlyStars()
+    {
+        if (Dm is not { } dm || Gameplay.GameManager.instance is not { Animations.animationParent: { } flights } bar) return;
+        var levels = dm.makeUpLevels.makeUpLevelData;
+        float stars = (uint)level < (uint)levels.Count ? levels[level].m_LevelStars : 0f;
+        if (stars <= 0f || bar.levelBadgeText?.GameObject.Parent?.GetComponent<Runtime.UI.RectTransform>() is not { } badge) return;
+        flights.Fly(FlightKind.Stars, complete?.StarScreenPoint ?? Vector2.Zero, badge.ScreenCenter, FlightShares.Icons(stars), badge.GameObject);
+    }
+
+    private void CountIn(FlightKind kind, ref float held)
+    {
+        float amount = held;
+        held = 0f;
+        if (Gameplay.GameManager.instance is not { } bar) return;
+        var counter = kind switch
         {
-            bar.energyHeld = 0f;
-            bar.UpdateGameCurrency();
-        }
-        yield return Wait.Seconds(1.35f);
-        if (Gameplay.GameManager.instance is { } board)
-        {
-            board.gemsHeld = 0f;
-            board.UpdateGameCurrency();
-        }
+            FlightKind.Energy => bar.energyCounter,
+            FlightKind.Coins => bar.coinsCounter,
+            _ => bar.gemsCounter,
+        };
+        // The hold passes to the flight in the same frame, so the counter does not flicker.
+        counter.Held.Release(amount);
+        if (amount <= 0f) return;
+        var from = complete?.StarScreenPoint ?? Vector2.Zero;
+        if (bar.Animations is { } flights) flights.ShowPaid(kind, amount, from);
+        else bar.UpdateGameCurrency();
     }
 
     public void SaveLevelData()

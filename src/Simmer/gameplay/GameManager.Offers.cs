@@ -17,6 +17,9 @@ public partial class GameManager
     /// <summary>The offer's not-enough-gems alert.</summary>
     public GameObject? energyAlert;
 
+    /// <summary>The offer's flights (its builder's).</summary>
+    public OutEnergyAnimationController? outEnergyAnimation;
+
     /// <summary>The buttons of the out-of-energy offer.</summary>
     public List<Button> oeButtons = new();
 
@@ -35,6 +38,7 @@ public partial class GameManager
         dm.data.m_energy += EnergyForAdvert;
         // Written as the advert pays out; the offer only shows it a second later.
         dm.Save();
+        outEnergyAnimation?.PlayAdvertEnergy(EnergyForAdvert);
         StartCoroutine(AfterEnergyReward());
     }
 
@@ -57,6 +61,8 @@ public partial class GameManager
         }
         Analytics?.LogCustomEventNoFunnel("OOE_20Gems");
         dm.BuyEnergyWithGem(EnergyGemPrice, EnergyForGems);
+        // The gems leave the counter for the button; the energy flies from it into its counter.
+        outEnergyAnimation?.PlayGemsForEnergy(EnergyForGems);
         // The buttons stay off until the panel has gone, so a second tap cannot pay twice.
         SetOfferButtons(false);
         StartCoroutine(CloseOfferAfterPurchase());
@@ -90,7 +96,12 @@ public partial class GameManager
         if (Data is not { } dm) return;
         dm.data.m_gems += GemsForAdvert;
         dm.Save();
+        Animations?.ShowPaid(Presentation.Flights.FlightKind.Gems, GemsForAdvert, OfferPoint(Animations.outOfGemsAdvertPos));
         HideOutOfGemsPanel();
         UpdateGameCurrency();
     }
+
+    /// <summary>Where an offer's flight leaves from: its button, or the middle of the screen.</summary>
+    private System.Numerics.Vector2 OfferPoint(RectTransform? button) =>
+        button is { IsAlive: true } b ? b.ScreenCenter : new System.Numerics.Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
 }

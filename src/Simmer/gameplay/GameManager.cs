@@ -4,6 +4,7 @@ using System.Numerics;
 using Simmer.Board;
 using Simmer.Data;
 using Simmer.Presentation.Audio;
+using Simmer.Presentation.Flights;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Scene;
@@ -57,8 +58,18 @@ public partial class GameManager : SingletonFactory<GameManager>
 
     private float _shownEnergy = float.NaN, _shownCoins = float.NaN, _shownGems = float.NaN;
 
-    /// <summary>Paid and saved already, shown later: the counters leave these out until the card's moment to show them.</summary>
-    public float energyHeld, gemsHeld;
+    /// <summary>The three counters as flights see them: each shows its saved balance less what is still in the air.</summary>
+    public readonly FlightCounter energyCounter, coinsCounter, gemsCounter;
+
+    /// <summary>The board's reward flights (its builder's).</summary>
+    public GameplayAnimationController? Animations;
+
+    public GameManager()
+    {
+        energyCounter = new FlightCounter(null, UpdateEnergy);
+        coinsCounter = new FlightCounter(null, UpdateCoins);
+        gemsCounter = new FlightCounter(null, UpdateGems);
+    }
 
     private static DataManager? Data => DataManager.instance;
 
@@ -140,21 +151,21 @@ public partial class GameManager : SingletonFactory<GameManager>
     {
         if (Data is not { } dm) return;
         _shownEnergy = dm.data.m_energy;
-        Write(energyText, _shownEnergy - energyHeld);
+        Write(energyText, energyCounter.Held.Shown(_shownEnergy));
     }
 
     public void UpdateCoins()
     {
         if (Data is not { } dm) return;
         _shownCoins = dm.data.m_coins;
-        Write(coinsText, _shownCoins);
+        Write(coinsText, coinsCounter.Held.Shown(_shownCoins));
     }
 
     public void UpdateGems()
     {
         if (Data is not { } dm) return;
         _shownGems = dm.data.m_gems;
-        Write(gemText, _shownGems - gemsHeld);
+        Write(gemText, gemsCounter.Held.Shown(_shownGems));
     }
 
     public void UpdateGameCurrency()

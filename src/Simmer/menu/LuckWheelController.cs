@@ -97,6 +97,8 @@ public sealed class LuckWheelController : Component
         ResetWheel();
         Current = spin;
         isSpinning = true;
+        // The prize was paid as the spin started; the counters show it when it flies in at the stop.
+        HoldPrize(spin, hold: true);
         _elapsed = 0f;
         RefreshButtons();
     }
@@ -123,8 +125,29 @@ public sealed class LuckWheelController : Component
         isSpinning = false;
         if (wheel is not null) wheel.LocalRotation = spin.StopAngle;
         DeterminePrize(spin.StopAngle);
+        FlyPrize(spin);
         MainMenuUIManager.instance?.UpdateCurrency();
         RefreshButtons();
+    }
+
+    private void HoldPrize(WheelSpin spin, bool hold)
+    {
+        if (rules is null || MainMenuUIManager.instance is not { } menu) return;
+        var prize = rules.Prize(spin.Sector);
+        foreach (var (counter, amount) in new[] { (menu.gemsCounter, prize.gems), (menu.energyCounter, prize.energy) })
+            if (hold) counter.Held.Hold(amount);
+            else counter.Held.Release(amount);
+    }
+
+    /// <summary>The prize's gems and energy fly from the wheel into the top bar (shown at once while the bar is hidden).</summary>
+    private void FlyPrize(WheelSpin spin)
+    {
+        if (rules is null || MainMenuUIManager.instance is not { } menu) return;
+        HoldPrize(spin, hold: false);
+        var prize = rules.Prize(spin.Sector);
+        var from = wheel?.GetComponent<RectTransform>()?.ScreenCenter ?? System.Numerics.Vector2.Zero;
+        if (prize.gems > 0) menu.FlyReward(Presentation.Flights.FlightKind.Gems, prize.gems, from);
+        if (prize.energy > 0) menu.FlyReward(Presentation.Flights.FlightKind.Energy, prize.energy, from);
     }
 
     /// <summary>Names the prize of the sector the angle points into (paid when the spin started).</summary>

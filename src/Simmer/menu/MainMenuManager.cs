@@ -1,5 +1,8 @@
 using System.Collections;
 using Simmer.Data;
+using Simmer.Presentation.Flights;
+using Simmer.Runtime.UI;
+using System.Numerics;
 using Simmer.Presentation.Audio;
 using Simmer.Runtime.Audio;
 using Simmer.Runtime.Coroutines;
@@ -49,7 +52,21 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
     protected override void OnApplicationQuit() => MainMenuHooks.ScheduleNotifications?.Invoke();
 
     /// <summary>A rewarded advert for 25 energy.</summary>
-    public void EnergyrewardedAdd25() => Offer(() => DataManager.instance?.AddEnergy(EnergyAdReward));
+    public void EnergyrewardedAdd25() => Offer(() =>
+    {
+        DataManager.instance?.AddEnergy(EnergyAdReward);
+        FlyIn(FlightKind.Energy, EnergyAdReward, freeEnergyButton);
+    });
+
+    /// <summary>The main panel's free energy and free gems buttons, where their rewards fly from.</summary>
+    public RectTransform? freeEnergyButton, freeGemsButton;
+
+    private static void FlyIn(FlightKind kind, float amount, RectTransform? from)
+    {
+        if (MainMenuUIManager.instance is not { } ui) return;
+        var at = from is { IsAlive: true } b ? b.ScreenCenter : new Vector2(ui.Engine.Screen.Width / 2f, ui.Engine.Screen.Height / 2f);
+        ui.FlyReward(kind, amount, at);
+    }
 
     /// <summary>A rewarded advert for 1 energy.</summary>
     public void EnergyAd() => Offer(() => DataManager.instance?.AddEnergy(SmallEnergyAdReward));
@@ -58,7 +75,11 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
     public void GemsAd()
     {
         FBAManager.Instance?.LogCustomEventNoFunnel("Main_GetFreeGems");
-        Offer(() => DataManager.instance?.AddGems(GemsAdReward));
+        Offer(() =>
+        {
+            DataManager.instance?.AddGems(GemsAdReward);
+            FlyIn(FlightKind.Gems, GemsAdReward, freeGemsButton);
+        });
     }
 
     /// <summary>The advert contract: the reward handler runs only once the advert has been watched.</summary>
@@ -91,6 +112,7 @@ public sealed class MainMenuManager : SingletonFactory<MainMenuManager>
         if (prefs.HasKey(FirstTimeKey)) return;
         prefs.SetString(FirstTimeKey, "true");
         DataManager.instance?.AddGems(FirstLaunchGems);
+        FlyIn(FlightKind.Gems, FirstLaunchGems, null);
         MainMenuHooks.ShowRewardPanel?.Invoke("Gems");
         MainMenuUIManager.instance?.UpdateCurrency();
     }

@@ -5,6 +5,8 @@ using Simmer.Gameplay;
 using Simmer.Presentation.Audio;
 using Simmer.Presentation.Cameras;
 using Simmer.Presentation.Effects;
+using Simmer.Presentation.Flights;
+using System.Numerics;
 using Simmer.Renovation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
@@ -88,6 +90,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         var dm = DataManager.instance;
         _listened = dm;
         if (dm is not null) dm.BalancesChanged += OnBalancesChanged;
+        Board.CollectItem.PaidFrom += OnCollectionPaid;
         MainMenuHooks.CompleteTutorialLastStep?.Invoke();
         dm?.Save();
         InitUi(dm);
@@ -109,6 +112,16 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     {
         if (_listened is not null) _listened.BalancesChanged -= OnBalancesChanged;
         _listened = null;
+        Board.CollectItem.PaidFrom -= OnCollectionPaid;
+    }
+
+    /// <summary>A collection cell's discovery reward flies from the cell into the counters.</summary>
+    private void OnCollectionPaid(Board.CollectItem cell)
+    {
+        var from = cell.GetComponent<RectTransform>()?.ScreenCenter ?? cell.img?.RectTransform.ScreenCenter ?? Vector2.Zero;
+        var (paidCoins, paidGems) = cell.Reward;
+        FlyReward(FlightKind.Coins, paidCoins, from);
+        FlyReward(FlightKind.Gems, paidGems, from);
     }
 
     private void OnBalancesChanged(Balances _) => UpdateCurrency();
@@ -250,19 +263,57 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
         ChangeMainMenuPanelState(MainMenuPanels.MainMenu);
     }
 
-    /// <summary>Coins, energy and gems from the save record, as plain numbers.</summary>
+    /// <summary>Coins, energy and gems from the save record less what is still flying in, as plain numbers.</summary>
     public void UpdateCurrency()
     {
         if (DataManager.instance is not { } dm) return;
-        if (coins is not null) coins.Value = Number(dm.data.m_coins);
-        if (energy is not null) energy.Value = Number(dm.data.m_energy);
-        if (gems is not null) gems.Value = Number(dm.data.m_gems);
+        if (coins is not null) coins.Value = Number(coinsCounter.Held.Shown(dm.data.m_coins));
+        if (energy is not null) energy.Value = Number(energyCounter.Held.Shown(dm.data.m_energy));
+        if (gems is not null) gems.Value = Number(gemsCounter.Held.Shown(dm.data.m_gems));
     }
 
     public void UpdateRenovationStar()
     {
         UpdateCurrency();
-        if (DataManager.instance is { } dm && renovationStar is not null) renovationStar.Value = Number(dm.data.m_Stars);
+        if (DataManager.instance is { } dm && renovationStar is not null) renovationStar.Value = Number(starsCounter.Held.Shown(dm.data.m_Stars));
+    }
+
+    /// <summary>The top bar's counters as flights see them.</summary>
+    public readonly FlightCounter coinsCounter, energyCounter, gemsCounter, starsCounter;
+
+    /// <summary>The menu's reward flights (its builder's).</summary>
+    public RewardFlights? flights;
+
+    public MainMenuUIManager()
+    {
+        coinsCounter = new FlightCounter(null, UpdateCurrency);
+        energyCounter = new FlightCounter(null, UpdateCurrency);
+        gemsCounter = new FlightCounter(null, UpdateCurrency);
+        starsCounter = new FlightCounter(null, UpdateRenovationStar);
+    }
+
+    /// <summary>The counter a kind of flight lands in; none for items.</summary>
+    public FlightCounter? CounterOf(FlightKind kind) => kind switch
+    {
+        FlightKind.Coins => coinsCounter,
+        FlightKind.Energy => energyCounter,
+        FlightKind.Gems => gemsCounter,
+        FlightKind.Stars => starsCounter,
+        _ => null,
+    };
+
+    /// <summary>
+    /// An amount already paid flies from a screen point into its counter, which shows it as it lands.
+    /// Without the flights (or with the counter hidden) the counter shows it at once.
+    /// </summary>
+    public void FlyReward(FlightKind kind, float amount, Vector2 fromScreen, Action? landed = null)
+    {
+        if (amount > 0f && flights is { } f && CounterOf(kind) is { } counter) f.FlyInto(kind, fromScreen, amount, counter, landed);
+        else
+        {
+            UpdateRenovationStar();
+            landed?.Invoke();
+        }
     }
 
     public void PlayClickSound() => SFXManagement.Instance?.PlayUIClickSound();

@@ -124,6 +124,8 @@ public sealed class DailyReward : Component
     {
         // A closed panel takes clicks again when it next opens (unless an advert it asked for is still out).
         clicked = true;
+        // A claim paid under an advert and never shown: its counters show it now.
+        if (_unshown is { } held) HoldClaim(held, hold: false);
         _unshown = null;
         _closing = null;
     }
@@ -238,6 +240,8 @@ public sealed class DailyReward : Component
         rewardCounter = -1;
         Claimed?.Invoke(claim);
         if (!IsAlive || !GameObject.ActiveInHierarchy) return;
+        // Paid now; the counters show it when it flies in from the entry.
+        HoldClaim(claim, hold: true);
         claimRow?.SetActive(false);
         if (_showAfterAdvert)
         {
@@ -252,9 +256,44 @@ public sealed class DailyReward : Component
         if (Cycle is null || claim.Entry is not { } entry) return;
         SFXManagement.Instance?.PlayUIClickSound();
         ClaimReward(entry, claim.ProgressBefore, claim.ProgressAfter);
+        FlyClaim(claim, entry);
         if (summary is not null) summary.Value = "Collected: " + DailyRewardTexts.Summary(Cycle.Entries[entry], claim.Times);
         claimRow?.SetActive(false);
         _closing = StartCoroutine(DisbaleMe());
+    }
+
+    /// <summary>The menu whose counters the claim flies into (its builder's; the live menu's without one).</summary>
+    public Menu.MainMenuUIManager? UIManager;
+
+    private Menu.MainMenuUIManager? Counters => UIManager is { IsAlive: true } m ? m : Menu.MainMenuUIManager.instance;
+
+    private void HoldClaim(DailyRewardClaim claim, bool hold)
+    {
+        if (Cycle is null || claim.Entry is not { } entry || Counters is not { } menu) return;
+        var paid = Cycle.Entries[entry];
+        if (hold)
+        {
+            menu.energyCounter.Held.Hold(paid.energy * claim.Times);
+            menu.gemsCounter.Held.Hold(paid.gems * claim.Times);
+        }
+        else
+        {
+            menu.energyCounter.Held.Release(paid.energy * claim.Times);
+            menu.gemsCounter.Held.Release(paid.gems * claim.Times);
+        }
+    }
+
+    /// <summary>The entry's energy and gems fly from it into the top bar; its items went into the inventory.</summary>
+    private void FlyClaim(DailyRewardClaim claim, int entry)
+    {
+        if (Cycle is null || Counters is not { } menu) return;
+        // The hold passes to the flights in the same frame.
+        HoldClaim(claim, hold: false);
+        var paid = Cycle.Entries[entry];
+        var from = entry < rewards.Count && rewards[entry].tick?.GetComponent<RectTransform>() is { } tick ? tick.ScreenCenter
+            : GetComponent<RectTransform>()?.ScreenCenter ?? Vector2.Zero;
+        if (paid.energy > 0) menu.FlyReward(Presentation.Flights.FlightKind.Energy, paid.energy * claim.Times, from);
+        if (paid.gems > 0) menu.FlyReward(Presentation.Flights.FlightKind.Gems, paid.gems * claim.Times, from);
     }
 
     /// <summary>The paid entry's tick, lock animation, particles and the bar from the old value to the new.</summary>

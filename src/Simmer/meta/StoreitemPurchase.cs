@@ -63,7 +63,11 @@ public sealed class StoreitemPurchase : Component
     {
         if (DataManager.instance is not { } dm) return false;
         bool bought = dm.BuyShopCard(AsCard());
-        if (bought) OnRewardGranted();
+        if (bought)
+        {
+            OnRewardGranted();
+            ShopPanelAnimController.Above(GameObject)?.Play(this);
+        }
         RefreshCounters();
         if (!bought && m_type != StoreType.None) Refused?.Invoke();
         return bought;

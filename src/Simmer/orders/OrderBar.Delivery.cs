@@ -44,18 +44,26 @@ public sealed partial class OrderBar
         box.alreadyClicked = true;
         PlaySound(targetSubmitSound);
         int coins = gameTargets[p].m_coins;
+        bool paid = !gameTargets[p].isGathered;
         Book.Deliver(p, out int refill);
+        // Paid now; the coin counter shows them when they land.
+        if (paid) manager?.coinsCounter.Held.Hold(coins);
+        else coins = 0;
 
         int m = box.myIndex;
         var rewards = PayRewards(m);
         if (refill >= 0)
         {
-            StartCoroutine(CompletionSequence(m, rewards, refill: true, () => box.ImageReplacement(refill), coins));
+            SequenceOwner.StartCoroutine(CompletionSequence(m, rewards, refill: true, () => box.ImageReplacement(refill), coins));
             box.NextAnimation();
             return;
         }
-        StartCoroutine(CompletionSequence(m, rewards, refill: false, null, coins));
+        SequenceOwner.StartCoroutine(CompletionSequence(m, rewards, refill: false, null, coins));
     }
+
+    // The bar hides with the board's panel when the shop opens over it; a delivery's sequence, which
+    // frees the board and ends the level, runs on the scene's controller so it cannot stop half way.
+    private Runtime.Scene.Component SequenceOwner => manager is { IsAlive: true } m ? m : this;
 
     /// <summary>A reward item of a delivered card and where it was put: a tile, or the inventory when none.</summary>
     private readonly record struct PaidReward(RewardInfo Info, TileElement? Tile);
@@ -156,13 +164,15 @@ public sealed partial class OrderBar
         manager?.FlyToInventory(from, sprite, rewardAnimationDuration);
     }
 
-    /// <summary>The card's coins fly from the card to the coin counter (they were paid at delivery) and the counters refresh.</summary>
+    /// <summary>The card's coins fly from the card to the coin counter, which held them back since the delivery paid them.</summary>
     private void CoinFlight(OrderSlot slot, int coins)
     {
         if (manager is null) return;
-        if (slot.coins is { } label && manager.coinsText.Count > 0)
-            manager.GameplayUI?.CoinFlight(label.RectTransform.ScreenCenter, manager.coinsText[0].RectTransform.ScreenCenter, coins);
-        manager.UpdateGameCurrency();
+        // The hold passes to the flight in the same frame, so the counter does not flicker.
+        manager.coinsCounter.Held.Release(coins);
+        var from = slot.coins is { IsAlive: true } label ? label.RectTransform.ScreenCenter : System.Numerics.Vector2.Zero;
+        if (coins > 0 && manager.Animations is { } flights) flights.ShowPaid(Presentation.Flights.FlightKind.Coins, coins, from);
+        else manager.UpdateGameCurrency();
     }
 
     /// <summary>Parks a reward item in the inventory (the only form deliveries use).</summary>

@@ -66,7 +66,11 @@ public class CollectionPanelTests
         Assert.Equal((c0 + coins, g0 + gems), (game.Data.data.m_coins, game.Data.data.m_gems));
         Assert.Equal(discovered, game.Data.data.itemInfo[cell.kitchenNumber].isCollected);
         Assert.Equal(discovered, cell.Lit);
-        Assert.Equal(MainMenuUIManager.instance!.coins!.Value, ((int)(c0 + coins)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The counter shows the reward once it has flown in from the cell.
+        string Shown(float value) => ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(Shown(c0), MainMenuUIManager.instance!.coins!.Value);
+        game.Advance(1.0);
+        Assert.Equal(Shown(c0 + coins), MainMenuUIManager.instance!.coins!.Value);
     }
 
     [Fact]

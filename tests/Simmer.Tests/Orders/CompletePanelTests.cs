@@ -277,12 +277,38 @@ public class CompletePanelTests
         var saved = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData);
         Assert.Equal((expected.Energy, expected.Gems), (saved.m_energy, saved.m_gems));
 
-        game.Advance(2.0);
+        // They leave the card's star once it is open, the energy first, and show as they land.
+        var panel = LevelCompleteController.instance!.completePanel!;
+        for (int frame = 0; frame < 600 && !panel.ActiveSelf; frame++) game.RunFrames(1);
+        Assert.True(panel.ActiveSelf);
+        const float lastIconIn = (Simmer.Presentation.Flights.FlightShares.MaxIcons - 1) * Simmer.Presentation.Flights.RewardFlights.Spacing
+            + Simmer.Presentation.Flights.RewardFlights.FlightSeconds;
+        game.Advance(LevelCompleteController.EnergyFlightDelay + 0.1);
         Assert.Equal((Plain(expected.Energy - LevelCompleteController.EnergyReward), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
-        game.Advance(0.5);
-        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems - LevelGems)), (Shown(bar.energyText), Shown(bar.gemText)));
-        game.Advance(1.3);
-        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems)), (Shown(bar.energyText), Shown(bar.gemText)));
+        // The asked items' coins leave the card with the energy (the last card's own may still be landing).
+        Assert.InRange(float.Parse(Shown(bar.coinsText), System.Globalization.CultureInfo.InvariantCulture), 0f, expected.Coins - AskedCoins * 2);
+        game.Advance(lastIconIn);
+        Assert.Equal(Plain(expected.Energy), Shown(bar.energyText));
+        Assert.NotEqual(Plain(expected.Gems), Shown(bar.gemText));
+        game.Advance(LevelCompleteController.GemFlightDelay + lastIconIn);
+        Assert.Equal((Plain(expected.Energy), Plain(expected.Gems), Plain(expected.Coins)), (Shown(bar.energyText), Shown(bar.gemText), Shown(bar.coinsText)));
+    }
+
+    [Fact]
+    public void The_card_opens_only_once_the_last_orders_rewards_and_coins_have_left_it()
+    {
+        using var game = Start(2);
+        ServeLast(game);
+        var controller = game.Board.Controller;
+        var panel = LevelCompleteController.instance!.completePanel!;
+        game.RunFrames(5);
+        Assert.True(controller.emptyTileBlocker);
+        Assert.False(panel.ActiveSelf);
+
+        for (int frame = 0; frame < 600 && controller.emptyTileBlocker; frame++) game.RunFrames(1);
+        Assert.False(controller.emptyTileBlocker);
+        game.RunFrames(3);
+        Assert.True(panel.ActiveSelf);
     }
 
     /// <summary>Serves the last card; answers the balances the level's end must leave.</summary>

@@ -129,4 +129,22 @@ public class RewardFlightTests
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void Opening_the_shop_while_a_served_cards_rewards_fly_leaves_the_board_free_and_the_coins_shown()
+    {
+        using var game = Ready(boardFull: false);
+        var controller = game.Board.Controller;
+        float coins = game.Data.data.m_coins;
+
+        Assert.True(game.Click(game.Board.Orders.submitbuttons[0].GetComponent<Button>()!));
+        game.Advance(0.1);
+        Simmer.Meta.GameplayShopHandler.instance!.OpenShopAtGemPanel();
+        game.Advance(3);
+        Simmer.Meta.GameplayShopHandler.instance!.CloseButton();
+        game.Advance(3);
+
+        Assert.False(controller.emptyTileBlocker);
+        Assert.Equal(Gameplay.GameManager.Plain(coins + 5), Gameplay.GameManager.instance!.coinsText[0].Value);
+    }
 }

@@ -55,6 +55,7 @@ public static class CompletePanelBuilder
         var title = Label("Title", card, "Level Complete!", new Vector2(0, 370), new Vector2(1100, 150), 110, Title);
         title.OutlineColor = Color.White;
         var panel = card.AddComponent<CompletePanel>();
+        panel.star = star.RectTransform;
         var levelCaption = Label("Level Caption", card, "Level", new Vector2(-120, 250), new Vector2(300, 90), 64, Ink);
         levelCaption.Alignment = TextAlignment.MiddleRight;
         var badge = Ui.Image("Level Badge", card, sprites.Get("ui/level_badge"), new Vector2(120), new Vector2(100, 250));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Simmer.Data;
+using Simmer.Presentation.Flights;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
 
@@ -12,15 +13,18 @@ public sealed class ShopBalances : Component
     public Text? coins;
     public Text? gems;
 
+    /// <summary>What the top bar's counters hold back while a flight is in the air: the shop shows the same.</summary>
+    public HeldBalance? energyHeld, coinsHeld, gemsHeld;
+
     // The values shown now: a balance is formatted again only when it changed.
     private float? _energy, _coins, _gems;
 
     protected override void LateUpdate()
     {
         if (DataManager.instance is not { } dm) return;
-        Show(energy, dm.data.m_energy, ref _energy);
-        Show(coins, dm.data.m_coins, ref _coins);
-        Show(gems, dm.data.m_gems, ref _gems);
+        Show(energy, dm.data.m_energy - (energyHeld?.Held ?? 0f), ref _energy);
+        Show(coins, dm.data.m_coins - (coinsHeld?.Held ?? 0f), ref _coins);
+        Show(gems, dm.data.m_gems - (gemsHeld?.Held ?? 0f), ref _gems);
     }
 
     private static void Show(Text? label, float value, ref float? shown)

@@ -90,7 +90,13 @@ public static class MenuTree
             m.volumeControl = engine.Audio.Mixer;
             m.cameraPan = pan;
         });
-        root.AddComponent<MainMenuManager>(m => m.volumeControl = engine.Audio.Mixer);
+        root.AddComponent<MainMenuManager>(m =>
+        {
+            m.volumeControl = engine.Audio.Mixer;
+            m.freeEnergyButton = main.FindDescendant("Free Energy")?.GetComponent<RectTransform>();
+            m.freeGemsButton = main.FindDescendant("Free Gems")?.GetComponent<RectTransform>();
+        });
+        MenuFlights.Build(root, manager, topBar);
 
         // The renovation over the café's steps: badges, purchase, task list and option screen.
         var controller = Renovation.RenovationPanels.Build(context, new Renovation.RenovationPanels.MenuParts

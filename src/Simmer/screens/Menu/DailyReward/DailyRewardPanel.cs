@@ -43,7 +43,7 @@ public static class DailyRewardPanel
         card.Type = ImageType.Sliced;
         Title(card, sprites);
 
-        var view = panel.AddComponent<Simmer.Meta.DailyReward>(d => { d.Cycle = cycle; d.cameraPan = manager.cameraPan; });
+        var view = panel.AddComponent<Simmer.Meta.DailyReward>(d => { d.Cycle = cycle; d.cameraPan = manager.cameraPan; d.UIManager = manager; });
         for (int i = 0; i < cycle.Entries.Count; i++) view.rewards.Add(Cell(card, sprites, context.Data, cycle.Entries[i], i));
         // The days grow in one after another each time the calendar opens.
         card.AddComponent<EnableOnlyChildGrow>(g =>
