@@ -66,7 +66,8 @@ public sealed class StoreitemPurchase : Component
         if (bought)
         {
             OnRewardGranted();
-            ShopPanelAnimController.Above(GameObject)?.Play(this);
+            if (GetComponent<ShopObjectAnim>() is { } named) named.PlayAnimation();
+            else ShopPanelAnimController.Above(GameObject)?.Play(this);
         }
         RefreshCounters();
         if (!bought && m_type != StoreType.None) Refused?.Invoke();

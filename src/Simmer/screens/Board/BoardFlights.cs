@@ -77,6 +77,7 @@ public static class BoardFlights
             c.gemTargetPos = new FlightCounter(CounterIcon(bar, "Gems"), manager.gemsCounter.Held);
             c.coinSpend = shop.AddComponent<CoinsAnimation>(a => { a.flights = flights; a.coinTargetPosition = c.coinTargetPos.Icon; });
         });
+        shop.AddComponent<Meta.ShopPanelAnimHander>();
     }
 
     /// <summary>The icon pictures by <see cref="FlightKind"/>.</summary>

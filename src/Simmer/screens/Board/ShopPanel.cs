@@ -110,7 +110,7 @@ public static class ShopPanel
         float height = Layout(content, headerTops, cards);
         for (int s = 0; s < sections.Length; s++)
             if (headerTops[s] >= 0f) ShopPanelParts.SectionHeader(list, SectionTitles[s], SectionIcons[s], -headerTops[s]);
-        foreach (var (s, i, at) in cards) ShopPanelParts.Card(list, sections[s][i], at, ui);
+        foreach (var (s, i, at) in cards) ShopPanelParts.Card(list, sections[s][i], at, ui, ShopAnimIdentifiers.For((ShopAnimIdentifiers.Section)s, i));
         // The cards pulse in, one after another, each time the shop opens.
         card.AddComponent<ItemEffectsOnShow>(e => e.items = list.GameObject.GetComponentsInChildren<ItemEffect>(includeInactive: true));
         list.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ListWidth, height), new Vector2(0.5f, 1f));

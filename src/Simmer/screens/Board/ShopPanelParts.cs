@@ -87,7 +87,7 @@ public static class ShopPanelParts
     }
 
     /// <summary>One card: title, picture, what it pays, and its price badge as the buy button.</summary>
-    public static StoreitemPurchase Card(RectTransform list, ShopCard card, Vector2 at, ShopUI ui)
+    public static StoreitemPurchase Card(RectTransform list, ShopCard card, Vector2 at, ShopUI ui, ShopAnimIdentifier? entry = null)
     {
         var sprites = SpriteCatalog.Shared;
         var plate = Ui.Image("Card " + card.title, list, sprites.Get("ui/order_card"), CardSize);
@@ -114,6 +114,7 @@ public static class ShopPanelParts
             p.Configure(card);
             p.Icon_PopUp = icon.GameObject;
         });
+        plate.AddComponent<ShopObjectAnim>(a => a.identifier = entry);
 
         var unlocked = Ui.Button("Buy", plate, sprites.Get("ui/button_green"), new Vector2(320, 120), new Vector2(0, -205));
         unlocked.GetComponent<Image>()!.Type = ImageType.Sliced;

@@ -39,6 +39,7 @@ public static class MenuFlights
             c.gemTargetPos = manager.gemsCounter;
             c.energyTargetPos = manager.energyCounter;
             c.coinSpend = c.AddComponent<CoinsAnimation>(a => { a.flights = flights; a.coinTargetPosition = manager.coinsCounter.Icon; });
+            c.AddComponent<Meta.ShopPanelAnimHander>();
         });
         return flights;
     }
