@@ -42,6 +42,8 @@ public sealed class TextureStore : IDisposable
     private readonly List<string> _finished = [];
     private readonly List<TexturePage> _pages = [];
     private readonly TexturePage _fixed;
+    private readonly PagePlan _plan;
+    private readonly DecodeWorker _worker = new();
     private long _frame;
 
     public TextureStore(GraphicsDevice device, string picturesFolder)
@@ -49,14 +51,15 @@ public sealed class TextureStore : IDisposable
         _device = device;
         _picturesFolder = picturesFolder;
         Missing = PlaceholderTextures.Checker(device);
-        _fixed = new TexturePage(Missing, null, pinned: true);
+        _fixed = new TexturePage(Missing, -1, pinned: true);
         _pages.Add(_fixed);
         _slots[Runtime.Rendering.SpriteCatalog.PlaceholderKey] = (MissingRegion, _fixed);
 
         var main = new Texture2D(device, PageWidth, MainPageHeight);
         ClearRows(main, MainPageHeight - GlyphRows, GlyphRows);
         MainPage = main;
-        var mainPage = new TexturePage(main, new ShelfPacker(PageWidth, MainPageHeight - GlyphRows), pinned: true);
+        _plan = new PagePlan(PageWidth, MainPageHeight - GlyphRows, PageWidth, PageHeight);
+        var mainPage = new TexturePage(main, 0, pinned: true);
         _pages.Add(mainPage);
         White = PlaceWhite(mainPage);
     }
@@ -91,8 +94,8 @@ public sealed class TextureStore : IDisposable
     /// <summary>Makes a texture drawable under a key (generated pictures, tests); the store disposes it.</summary>
     public void Register(string key, Texture2D texture)
     {
-        if (_slots.TryGetValue(key, out var old) && old.Page.Packer is null && old.Page != _fixed) Drop(old.Page);
-        var page = new TexturePage(texture, null, pinned: true);
+        if (_slots.TryGetValue(key, out var old) && old.Page.PlanPage < 0 && old.Page != _fixed) Drop(old.Page);
+        var page = new TexturePage(texture, -1, pinned: true);
         page.Keys.Add(key);
         _pages.Add(page);
         _slots[key] = (new PictureRegion(texture, texture.Bounds), page);
@@ -134,7 +137,7 @@ public sealed class TextureStore : IDisposable
             _slots[key] = (MissingRegion, _fixed);
             return;
         }
-        _decoding[key] = Task.Run(() => Decode(key, path));
+        _decoding[key] = _worker.Enqueue(() => Decode(key, path));
     }
 
     /// <summary>
@@ -191,7 +194,7 @@ public sealed class TextureStore : IDisposable
         {
             var own = new Texture2D(_device, p.Width, p.Height);
             own.SetData(p.Pixels, 0, p.ByteCount);
-            page = new TexturePage(own, null, pinned: false);
+            page = new TexturePage(own, -1, pinned: false);
             _pages.Add(page);
             bounds = own.Bounds;
         }
@@ -208,11 +211,11 @@ public sealed class TextureStore : IDisposable
 
     private TexturePage PageWithRoom(int width, int height, out int x, out int y)
     {
+        (int index, x, y) = _plan.Place(width, height);
         foreach (var page in _pages)
-            if (page.Packer is { } packer && packer.TryPlace(width, height, out x, out y)) return page;
-        var fresh = new TexturePage(new Texture2D(_device, PageWidth, PageHeight), new ShelfPacker(PageWidth, PageHeight), pinned: false);
+            if (page.PlanPage == index) return page;
+        var fresh = new TexturePage(new Texture2D(_device, PageWidth, PageHeight), index, pinned: false);
         _pages.Add(fresh);
-        if (!fresh.Packer!.TryPlace(width, height, out x, out y)) throw new InvalidOperationException($"A {width}x{height} picture does not fit a page.");
         return fresh;
     }
 
@@ -222,7 +225,7 @@ public sealed class TextureStore : IDisposable
         const int side = 8;
         var white = new byte[side * side * 4];
         Array.Fill(white, (byte)255);
-        page.Packer!.TryPlace(side, side, out int x, out int y);
+        var (_, x, y) = _plan.Place(side, side);
         page.Texture.SetData(0, new Rectangle(x, y, side, side), white, 0, white.Length);
         return new PictureRegion(page.Texture, new Rectangle(x + 3, y + 3, 2, 2));
     }
@@ -236,6 +239,7 @@ public sealed class TextureStore : IDisposable
     private void Drop(TexturePage page)
     {
         foreach (var key in page.Keys) _slots.Remove(key);
+        if (page.PlanPage > 0) _plan.Release(page.PlanPage);
         _pages.Remove(page);
         page.Texture.Dispose();
     }
@@ -257,7 +261,7 @@ public sealed class TextureStore : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, task) in _decoding) task.Wait();
+        _worker.Dispose();
         _decoding.Clear();
         foreach (var page in _pages) page.Texture.Dispose();
         _pages.Clear();
