@@ -187,6 +187,8 @@ public sealed class SimmerGame : Game
         _painter!.Paint(_drawList, _view, ToXna(_drawList.ClearColor), deadline);
         _textures!.EndFrame();
         _framesDrawn++;
+        if (_framesDrawn == 1 && !_options.PaintTest)
+            foreach (var key in PicturePreload.LaunchObjects(_engine)) _textures.Request(key);
         var metrics = GraphicsDevice.Metrics;
         _drawCalls = (int)metrics.DrawCount;
         _secondMaxDrawCalls = Math.Max(_secondMaxDrawCalls, _drawCalls);
@@ -225,7 +227,7 @@ public sealed class SimmerGame : Game
         if (!_options.Verbose) return;
         double work = (now - _frameWorkStart) * 1000.0 / Stopwatch.Frequency;
         if (work > LongFrameMs && _framesDrawn > 1)
-            Log.Info($"frame {_framesDrawn} took {work:0.0} ms ({_drawCalls} draw calls, {_textures?.PendingCount} pictures decoding)");
+            Log.Info($"frame {_framesDrawn} took {work:0.0} ms ({_drawCalls} draw calls; pictures: {_textures?.LastPumpMs:0.0} ms placing, {_textures?.PendingCount} decoding)");
         if (_secondStart == 0) _secondStart = now;
         _secondFrames++;
         double seconds = (now - _secondStart) / (double)Stopwatch.Frequency;

@@ -15,6 +15,7 @@ public static class PictureDecoder
         var image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
         DefaultColorProcessors.PremultiplyAlpha(image.Data);
         int w = image.Width, h = image.Height, pw = w + 2 * pad, ph = h + 2 * pad;
+        if (pad == 0) return new DecodedPicture(w, h, 0, image.Data);
         var pixels = new byte[pw * ph * 4];
         var src = image.Data.AsSpan();
         var dst = pixels.AsSpan(0, pw * ph * 4);

@@ -8,7 +8,7 @@ namespace Simmer.Desktop.Painting;
 
 /// <summary>
 /// The pictures on the GPU, packed into few large pages so that a frame switches textures rarely
-/// (a software renderer pays for every switch). A picture is decoded on a worker thread the first
+/// (a software renderer pays for every switch). A picture is decoded on a background thread the first
 /// time it is asked for and copied into a page on the main thread. The board's and the interface's
 /// pictures share the main page, whose bottom band holds the text's glyphs, so a board frame is a
 /// draw call or two. The café's pieces are large and only a few of them show at once: each keeps a
@@ -118,15 +118,7 @@ public sealed class TextureStore : IDisposable
         return false;
     }
 
-    /// <summary>The picture's place, decoding it now if it is not there yet (for callers that cannot wait a frame).</summary>
-    public PictureRegion Get(string key)
-    {
-        if (TryGet(key, out var region)) return region;
-        Pump(long.MaxValue);
-        return TryGet(key, out region) ? region : MissingRegion;
-    }
-
-    /// <summary>Starts decoding a picture on a worker thread unless it is placed or on its way.</summary>
+    /// <summary>Starts decoding a picture on the decoding thread unless it is placed or on its way.</summary>
     public void Request(string key)
     {
         if (_slots.ContainsKey(key) || _decoding.ContainsKey(key)) return;
@@ -147,7 +139,9 @@ public sealed class TextureStore : IDisposable
     /// </summary>
     public void Pump(long deadline)
     {
+        LastPumpMs = 0;
         if (_decoding.Count == 0) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _finished.Clear();
         foreach (var (key, task) in _decoding)
         {
@@ -166,7 +160,11 @@ public sealed class TextureStore : IDisposable
             _decoding.Remove(key);
             Place(key, decoded);
         }
+        LastPumpMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    /// <summary>What the last <see cref="Pump"/> took, waiting and copying into pages, in milliseconds.</summary>
+    public double LastPumpMs { get; private set; }
 
     /// <summary>Ends a frame: now and then, pages that went undrawn long enough are let go.</summary>
     public void EndFrame()
