@@ -21,10 +21,13 @@ public sealed class TextureStore : IDisposable
 {
     public const int PageWidth = 2048;
     public const int PageHeight = 1024;
-    public const int MainPageHeight = 1536;
+    public const int MainPageHeight = 1280;
 
-    /// <summary>The main page's bottom rows, left to the glyphs of the text.</summary>
-    public const int GlyphRows = 256;
+    /// <summary>
+    /// The main page's bottom rows, left to the glyphs of the text: a menu and a board in a
+    /// 480×990 window take about 30; glyphs that do not fit go to a texture of their own.
+    /// </summary>
+    public const int GlyphRows = 192;
 
     /// <summary>Edge pixels repeated around each packed picture, so filtering never reads a neighbour.</summary>
     public const int Pad = 2;
