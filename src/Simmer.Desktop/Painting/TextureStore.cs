@@ -231,10 +231,16 @@ public sealed class TextureStore : IDisposable
         return new PictureRegion(page.Texture, new Rectangle(x + 3, y + 3, 2, 2));
     }
 
+    /// <summary>A new texture's pixels are not defined; the glyph band must start transparent.</summary>
     private static void ClearRows(Texture2D texture, int top, int rows)
     {
-        var zeros = new byte[texture.Width * rows * 4];
-        texture.SetData(0, new Rectangle(0, top, texture.Width, rows), zeros, 0, zeros.Length);
+        const int band = 16;
+        var zeros = new byte[texture.Width * band * 4];
+        for (int y = top; y < top + rows; y += band)
+        {
+            int h = Math.Min(band, top + rows - y);
+            texture.SetData(0, new Rectangle(0, y, texture.Width, h), zeros, 0, texture.Width * h * 4);
+        }
     }
 
     private void Drop(TexturePage page)
