@@ -46,7 +46,7 @@ public sealed class TextureStore : IDisposable
     private readonly List<TexturePage> _pages = [];
     private readonly TexturePage _fixed;
     private readonly PagePlan _plan;
-    private readonly DecodeWorker _worker = new();
+    private readonly DecodeWorker _worker = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
     private long _frame;
 
     public TextureStore(GraphicsDevice device, string picturesFolder)
@@ -121,7 +121,7 @@ public sealed class TextureStore : IDisposable
         return false;
     }
 
-    /// <summary>Starts decoding a picture on the decoding thread unless it is placed or on its way.</summary>
+    /// <summary>Starts decoding a picture on a decoding thread unless it is placed or on its way.</summary>
     public void Request(string key)
     {
         if (_slots.ContainsKey(key) || _decoding.ContainsKey(key)) return;
