@@ -43,6 +43,12 @@ game() {
   # Skip, on the opening story: a press held 80 ms (a press and release in one frame are lost).
   xdotool mousemove --window "$win" 415 83; sleep 0.05; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1
   sleep 5
+  if ! kill -0 "$pid" 2>/dev/null; then
+    cp "$log" "/tmp/window-bench-failed-$pid.log"
+    echo "the game ended before the board was measured; its log: /tmp/window-bench-failed-$pid.log" >&2
+    echo "0 0 ? failed"
+    return
+  fi
   local board; board=$(hwm "$pid")
   local long; long=$(tail -n +"$from" "$log" | grep -o 'took [0-9.]* ms' | awk '{printf "%s%s", sep, $2; sep=","}')
   local calls; calls=$(grep -o 'up to [0-9]* draw calls' "$log" | tail -1 | awk '{print $3}')

@@ -26,10 +26,10 @@ public sealed class SimmerGame : Game
 
     private static readonly XnaColor BarColour = new(46, 30, 24);
 
-    /// <summary>How long into its work a frame may wait for pictures still decoding (12 ms).</summary>
     /// <summary>A frame longer than this is a visible hitch (two frames at 60 a second).</summary>
     private const double LongFrameMs = 33.0;
 
+    /// <summary>How long into its work a frame may wait for pictures still decoding (12 ms).</summary>
     private static readonly long PictureWaitTicks = Stopwatch.Frequency * 12 / 1000;
 
     private readonly GraphicsDeviceManager _graphics;

@@ -7,8 +7,9 @@ namespace Simmer.Desktop.Text;
 
 /// <summary>
 /// The game's one face: Fredoka, with Nunito behind it for characters Fredoka lacks. Glyphs are
-/// rendered on demand into one shared atlas. Sizes are rounded to whole pixels and the remainder is
-/// drawn as a scale, so animated or UI-scaled text does not fill the atlas with near-identical sizes.
+/// rendered on demand into one shared atlas: the band the pictures' main page leaves for them.
+/// Sizes are rounded to whole pixels and the remainder is drawn as a scale, so animated or UI-scaled
+/// text does not fill the atlas with near-identical sizes.
 /// Painter and measurer both resolve sizes here, so what is measured is what is drawn.
 /// Sizes are ems in pixels, as everywhere in the game; FontStashSharp's own sizes (ascent to descent)
 /// are derived from the main face's metrics.
