@@ -26,6 +26,12 @@ public sealed class SimmerGame : Game
 
     private static readonly XnaColor BarColour = new(46, 30, 24);
 
+    /// <summary>A frame longer than this is a visible hitch (two frames at 60 a second).</summary>
+    private const double LongFrameMs = 33.0;
+
+    /// <summary>How long into its work a frame may wait for pictures still decoding (12 ms).</summary>
+    private static readonly long PictureWaitTicks = Stopwatch.Frequency * 12 / 1000;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly Engine _engine;
     private readonly FontBook _fonts;
@@ -58,6 +64,8 @@ public sealed class SimmerGame : Game
     private bool _wasPacing;
     private long _secondStart;
     private int _secondFrames;
+    private int _drawCalls;
+    private int _secondMaxDrawCalls;
 
     /// <param name="boot">Builds the game's first scene once the window and its view size exist.</param>
     public SimmerGame(Engine engine, FontBook fonts, LaunchOptions options, Stopwatch sinceStart, Action<Engine>? boot)
@@ -122,6 +130,7 @@ public sealed class SimmerGame : Game
     protected override void LoadContent()
     {
         _textures = new TextureStore(GraphicsDevice, AssetPaths.Pictures);
+        _fonts.UseGlyphSpace(_textures.MainPage, TextureStore.PicturesArea);
         _painter = new DrawListPainter(GraphicsDevice, _textures, _fonts);
         if (!WindowIcon.Set(Window.Handle, GraphicsDevice, WindowIcon.File)) Log.Info("window icon not set");
         int hz = DisplayRefresh.Of(Window.Handle);
@@ -170,10 +179,20 @@ public sealed class SimmerGame : Game
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(BarColour);
-        _painter!.Paint(_drawList, _view, ToXna(_drawList.ClearColor));
+        bool last = _options.Frames > 0 && _framesDrawn + 1 >= _options.Frames;
+        // The first frame and every kept picture show everything; other frames wait for pictures
+        // only so long, and what is still decoding shows a frame later.
+        bool complete = _framesDrawn == 0 || _f12Requested || (last && _options.Screenshot is not null);
+        long deadline = complete ? long.MaxValue : _frameWorkStart + PictureWaitTicks;
+        _painter!.Paint(_drawList, _view, ToXna(_drawList.ClearColor), deadline);
+        _textures!.EndFrame();
         _framesDrawn++;
+        if (_framesDrawn == 1 && !_options.PaintTest)
+            foreach (var key in PicturePreload.LaunchObjects(_engine)) _textures.Request(key);
+        var metrics = GraphicsDevice.Metrics;
+        _drawCalls = (int)metrics.DrawCount;
+        _secondMaxDrawCalls = Math.Max(_secondMaxDrawCalls, _drawCalls);
 
-        bool last = _options.Frames > 0 && _framesDrawn >= _options.Frames;
         if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
         if (_f12Requested)
         {
@@ -202,17 +221,21 @@ public sealed class SimmerGame : Game
         CountSecond(end);
     }
 
-    /// <summary>At --verbose, the frames of each second, to see the pacing at work.</summary>
+    /// <summary>Frames at --verbose, to see them at work: each long one, and each second's count and draw calls.</summary>
     private void CountSecond(long now)
     {
         if (!_options.Verbose) return;
+        double work = (now - _frameWorkStart) * 1000.0 / Stopwatch.Frequency;
+        if (work > LongFrameMs && _framesDrawn > 1)
+            Log.Info($"frame {_framesDrawn} took {work:0.0} ms ({_drawCalls} draw calls; pictures: {_textures?.LastPumpMs:0.0} ms placing, {_textures?.PendingCount} decoding)");
         if (_secondStart == 0) _secondStart = now;
         _secondFrames++;
         double seconds = (now - _secondStart) / (double)Stopwatch.Frequency;
         if (seconds < 1) return;
-        Log.Info($"{_secondFrames / seconds:0.0} frames a second ({(_wasPacing ? "paced" : "vertical sync")})");
+        Log.Info($"{_secondFrames / seconds:0.0} frames a second ({(_wasPacing ? "paced" : "vertical sync")}), up to {_secondMaxDrawCalls} draw calls a frame, {_textures?.TextureCount} textures");
         _secondStart = now;
         _secondFrames = 0;
+        _secondMaxDrawCalls = 0;
     }
 
     /// <summary>Sleeps most of a wait and spins the last fraction of a millisecond, which a sleep overshoots.</summary>
@@ -402,7 +425,7 @@ public sealed class SimmerGame : Game
         if (_options.Screenshot is not null && !_screenshotSaved && _painter is not null)
         {
             GraphicsDevice.Clear(BarColour);
-            _painter.Paint(_drawList, _view, ToXna(_drawList.ClearColor));
+            _painter.Paint(_drawList, _view, ToXna(_drawList.ClearColor), long.MaxValue);
             SaveScreenshot(_options.Screenshot);
         }
         _engine.Quit();

@@ -49,16 +49,25 @@ public sealed class DrawListPainter : IDisposable
     /// <summary>Batch flushes of the last painted frame (each clip change and radial fill adds some).</summary>
     public int LastFlushCount { get; private set; }
 
-    /// <summary>Paints the list into the view rectangle of the back buffer, over a flat background.</summary>
-    public void Paint(DrawList list, Rectangle view, XnaColor background)
+    /// <summary>
+    /// Paints the list into the view rectangle of the back buffer, over a flat background. Pictures
+    /// not on the GPU yet are sent to be decoded first; the frame waits for them until
+    /// <paramref name="pictureDeadline"/> (a <see cref="System.Diagnostics.Stopwatch"/> timestamp,
+    /// <see cref="long.MaxValue"/> to wait for all) and leaves out those still decoding then: they
+    /// show a frame or two later, which under the closed door of a tree switch nobody sees.
+    /// </summary>
+    public void Paint(DrawList list, Rectangle view, XnaColor background, long pictureDeadline = long.MaxValue)
     {
         _view = view;
         var full = _device.Viewport;
         _device.Viewport = new Viewport(view);
         LastFlushCount = 0;
         _clips.Clear();
+        RequestPictures(list.Commands);
+        _textures.Pump(pictureDeadline);
         Begin();
-        _batch.Draw(_textures.White, new Rectangle(0, 0, view.Width, view.Height), background);
+        var white = _textures.White;
+        _batch.Draw(white.Texture, new Rectangle(0, 0, view.Width, view.Height), white.Bounds, background);
 
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
@@ -96,12 +105,15 @@ public sealed class DrawListPainter : IDisposable
         if (c.Sprite is null)
         {
             // A picture-less image is a plain rectangle in its colour (a shade, a divider).
-            _batch.Draw(_textures.White, new Vector2(c.Position.X, c.Position.Y), new Rectangle(0, 0, 1, 1), Premultiply(c.Color),
-                c.Rotation, new Vector2(c.Origin.X, c.Origin.Y), new Vector2(c.Size.X, c.Size.Y), SpriteEffects.None, 0f);
+            var white = _textures.White;
+            _batch.Draw(white.Texture, new Vector2(c.Position.X, c.Position.Y), white.Bounds, Premultiply(c.Color),
+                c.Rotation, new Vector2(c.Origin.X * white.Bounds.Width, c.Origin.Y * white.Bounds.Height),
+                new Vector2(c.Size.X / white.Bounds.Width, c.Size.Y / white.Bounds.Height), SpriteEffects.None, 0f);
             return;
         }
-        var texture = _textures.Get(c.Sprite.Texture);
-        var source = SourceIn(texture, c.Source);
+        if (!_textures.TryGet(c.Sprite.Texture, out var picture)) return;
+        var texture = picture.Texture;
+        var source = SourceIn(picture, c.Source);
         if (source.Width <= 0 || source.Height <= 0) return;
 
         // Flips mirror the picture inside its rectangle; the pivot stays where Origin puts it.
@@ -122,7 +134,7 @@ public sealed class DrawListPainter : IDisposable
             DrawTextBoxes(c.Text, c.FontSize, position, scale, Premultiply(c.Color));
             return;
         }
-        var (font, fontScale) = _fonts.Resolve(c.FontSize);
+        var (font, fontScale) = _fonts.ResolveForDrawing(c.FontSize);
         font.DrawText(_batch, c.Text, position, Premultiply(c.Color), c.Rotation, Vector2.Zero,
             new Vector2(scale.X * fontScale, scale.Y * fontScale));
     }
@@ -144,7 +156,7 @@ public sealed class DrawListPainter : IDisposable
             one[0] = ch;
             float w = _boxes.Measure(one.ToString(), fontSize).X * scale.X;
             if (!char.IsWhiteSpace(ch))
-                _batch.Draw(_textures.White, new Rectangle((int)(x + w * 0.1f), (int)(y + lineHeight * 0.2f), Math.Max(1, (int)(w * 0.8f)), Math.Max(1, (int)(lineHeight * 0.6f))), color);
+                _batch.Draw(_textures.White.Texture, new Rectangle((int)(x + w * 0.1f), (int)(y + lineHeight * 0.2f), Math.Max(1, (int)(w * 0.8f)), Math.Max(1, (int)(lineHeight * 0.6f))), _textures.White.Bounds, color);
             x += w;
         }
     }
@@ -154,8 +166,9 @@ public sealed class DrawListPainter : IDisposable
         if (c.Sprite is null || c.Size.X == 0f || c.Size.Y == 0f || c.Color.A <= 0f) return;
         int n = RadialFan.Build(c.FillAmount, c.FillStartDegrees, c.FillClockwise, _fan);
         if (n < 3) return;
-        var texture = _textures.Get(c.Sprite.Texture);
-        var source = SourceIn(texture, c.Source);
+        if (!_textures.TryGet(c.Sprite.Texture, out var picture)) return;
+        var texture = picture.Texture;
+        var source = SourceIn(picture, c.Source);
         if (source.Width <= 0 || source.Height <= 0) return;
 
         float cos = MathF.Cos(c.Rotation), sin = MathF.Sin(c.Rotation);
@@ -226,13 +239,20 @@ public sealed class DrawListPainter : IDisposable
         LastFlushCount++;
     }
 
-    private Rectangle SourceIn(Texture2D texture, Runtime.Maths.Rect source)
+    /// <summary>The command's source rectangle (in the picture's own pixels) moved to where the picture sits in its texture.</summary>
+    private Rectangle SourceIn(PictureRegion picture, Runtime.Maths.Rect source)
     {
         // The checker stands in for a picture of any size: show all of it.
-        if (texture == _textures.Missing || source.Width <= 0f || source.Height <= 0f)
-            return new Rectangle(0, 0, texture.Width, texture.Height);
-        return new Rectangle((int)MathF.Round(source.X), (int)MathF.Round(source.Y),
+        if (picture.Texture == _textures.Missing || source.Width <= 0f || source.Height <= 0f) return picture.Bounds;
+        return new Rectangle(picture.Bounds.X + (int)MathF.Round(source.X), picture.Bounds.Y + (int)MathF.Round(source.Y),
             (int)MathF.Round(source.Width), (int)MathF.Round(source.Height));
+    }
+
+    /// <summary>Sends every picture of the frame that is not on the GPU yet to be decoded, so they decode side by side.</summary>
+    private void RequestPictures(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly var c in commands)
+            if (c.Sprite is { } sprite && c.Kind is DrawKind.Sprite or DrawKind.RadialFill) _textures.Request(sprite.Texture);
     }
 
     public static XnaColor Premultiply(RuntimeColor c)
