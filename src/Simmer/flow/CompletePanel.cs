@@ -132,7 +132,8 @@ public sealed class CompletePanel : Component
         var home = GetComponent<LevelCompleteRewardAnim>() ?? AddComponent<LevelCompleteRewardAnim>();
         home.flights = flights;
         home.children = rewardImages;
-        home.Play(target);
+        // Their count goes with them: the card shows an empty row until the door closes.
+        if (home.Play(target) > 0 && rewardCount is not null) rewardCount.Value = "";
     }
 
     /// <summary>Step between two reward pictures growing in, and the first one's wait.</summary>

@@ -130,6 +130,10 @@ public class CompletePanelTests
             Assert.True(game.Click(ButtonOf(Panel.claimBtn)));
             game.Click(ButtonOf(Panel.claimBtn));
         }
+        // The pictures leave for the inventory and take their count with them.
+        game.Advance(0.05);
+        Assert.Equal(0, Panel.rewardImages.Count(p => p.GameObject.ActiveSelf));
+        Assert.Equal(paid > 0 ? "" : "X 0", Panel.rewardCount!.Value);
         game.Advance(LevelCompleteController.ContinueDelay + DoorCloseLoading.SwitchDelay + DoorCloseLoading.OpenDelay + 0.5);
 
         Assert.NotNull(SwitchManager.instance!.MainMenu);
