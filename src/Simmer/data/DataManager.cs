@@ -111,7 +111,7 @@ public sealed partial class DataManager : Singleton<DataManager>
     {
         // Back from the background: the time away is not the clock's to pay, now or after a kill.
         StampEnergyTime();
-        if (paused) Save();
+        if (paused) SaveInFull();
     }
 
     protected override void OnApplicationQuit()
@@ -120,6 +120,6 @@ public sealed partial class DataManager : Singleton<DataManager>
         StampEnergyTime();
         // The menu tutorial is left as it stands: a player who closes the window mid-way resumes it.
         prefs.SetInt(PrefKeys.AdMerge, 0);
-        Save();
+        SaveInFull();
     }
 }

@@ -14,6 +14,7 @@ internal sealed class StoredFile
     // kilobytes; a fresh copy each time would churn the large-object heap).
     private byte[] _onDisk = Array.Empty<byte>();
     private int _length = -1;
+    private long _version = -1;
 
     private string _name;
     private string? _path;
@@ -41,11 +42,21 @@ internal sealed class StoredFile
     /// Hands the bytes to the writer (atomic, keeping the replaced copy as "name.bak") unless they are
     /// what was last handed over or read.
     /// </summary>
-    public void WriteIfChanged(BackgroundFileWriter writer, AppFolder folder, ReadOnlySpan<byte> bytes)
+    /// <param name="version">
+    /// The writer's count of different contents: bytes of the version last handed over are not
+    /// compared again. Negative when the writer keeps none.
+    /// </param>
+    public void WriteIfChanged(BackgroundFileWriter writer, AppFolder folder, ReadOnlySpan<byte> bytes, long version = -1)
     {
-        if (_length >= 0 && bytes.SequenceEqual(_onDisk.AsSpan(0, _length))) return;
+        if (_length >= 0 && version >= 0 && version == _version) return;
+        if (_length >= 0 && bytes.SequenceEqual(_onDisk.AsSpan(0, _length)))
+        {
+            _version = version;
+            return;
+        }
         // Remembered first: a synchronous writer reports a failure before Write returns, and that must win.
         Remember(bytes);
+        _version = version;
         writer.Write(_path ??= folder.Combine(_name), bytes, keepBackup: true, OnWriteFailed);
     }
 
@@ -55,6 +66,7 @@ internal sealed class StoredFile
         if (_onDisk.Length < bytes.Length) _onDisk = new byte[Math.Max(bytes.Length, _onDisk.Length * 2)];
         bytes.CopyTo(_onDisk);
         _length = bytes.Length;
+        _version = -1;
     }
 
     /// <summary>Forget what the disk holds; the next save writes in any case.</summary>
