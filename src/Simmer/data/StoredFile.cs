@@ -43,21 +43,34 @@ internal sealed class StoredFile
     /// what was last handed over or read.
     /// </summary>
     /// <param name="version">
-    /// The writer's count of different contents: bytes of the version last handed over are not
-    /// compared again. Negative when the writer keeps none.
+    /// The writer's count of different contents, when it keeps one: the bytes of the version last
+    /// handed over are not compared again, and once a version is known to be on disk no copy of the
+    /// bytes is kept (a later version always differs from it). Negative when the writer keeps none.
     /// </param>
     public void WriteIfChanged(BackgroundFileWriter writer, AppFolder folder, ReadOnlySpan<byte> bytes, long version = -1)
     {
-        if (_length >= 0 && version >= 0 && version == _version) return;
-        if (_length >= 0 && bytes.SequenceEqual(_onDisk.AsSpan(0, _length)))
+        if (version >= 0 && _version >= 0 && _length != Unknown)
         {
-            _version = version;
+            if (version == _version) return;
+        }
+        else if (_length >= 0 && bytes.SequenceEqual(_onDisk.AsSpan(0, _length)))
+        {
+            if (version >= 0) KnownByVersion(version);
             return;
         }
         // Remembered first: a synchronous writer reports a failure before Write returns, and that must win.
-        Remember(bytes);
-        _version = version;
+        if (version >= 0) KnownByVersion(version);
+        else Remember(bytes);
         writer.Write(_path ??= folder.Combine(_name), bytes, keepBackup: true, OnWriteFailed);
+    }
+
+    private const int Unknown = -1;
+    private const int ByVersion = -2;
+
+    private void KnownByVersion(long version)
+    {
+        _length = ByVersion;
+        _version = version;
     }
 
     /// <summary>The file now holds these bytes (it was just read, written or restored).</summary>
@@ -70,7 +83,11 @@ internal sealed class StoredFile
     }
 
     /// <summary>Forget what the disk holds; the next save writes in any case.</summary>
-    public void Forget() => _length = -1;
+    public void Forget()
+    {
+        _length = Unknown;
+        _version = -1;
+    }
 
     private void WriteFailed(Exception e)
     {
