@@ -9,7 +9,8 @@ namespace Simmer.Bench;
 /// <summary>
 /// The board headless: a frame of a full board (63 holders, generators with their glow, last-of-chain
 /// stars, order ticks) with one item held and casting its eight rays, which must stay under 0.25 ms;
-/// and one merge including the board save and the file write, which must stay under 2 ms.
+/// and one merge including the board save and the file write (the harness writes on the calling
+/// thread), which must stay under 2 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBench
@@ -20,6 +21,7 @@ public class BoardBench
     private Vector2 _a;
     private Vector2 _b;
     private bool _flip;
+    private int _pairLevel;
 
     [GlobalSetup]
     public void Setup()
@@ -67,10 +69,15 @@ public class BoardBench
         _game.Pointer.MoveTo(_flip ? _a : _b);
     }
 
+    /// <summary>
+    /// Lays the pair out again, a level up or down from the last time, so that every merge leaves a
+    /// board that differs from the saved one and the save really writes.
+    /// </summary>
     [IterationSetup(Target = nameof(MergeAndSave))]
     public void PutThePairBack()
     {
-        var meat = _game.Data.SearchElementData(0, ObjectType.Meat)!;
+        _pairLevel ^= 1;
+        var meat = _game.Data.SearchElementData(_pairLevel, ObjectType.Meat)!;
         var map = _game.Board.Map;
         _target.m_type = meat;
         _dragged.m_type = meat;

@@ -6,14 +6,22 @@ using Simmer.Runtime.Scene;
 namespace Simmer.Bench;
 
 /// <summary>
-/// Saving and loading a full record: 100 levels of orders (five cards of two asked items each),
-/// a full board of 63 tiles and 40 parked items. The engine writes as the shipped game does, on its
-/// background writer, so a save costs the frame its serialising, comparing and handing over.
+/// Saving and loading a full record: 1, 100 or 1,000 levels of orders (five cards of two asked items
+/// each), a full board of 63 tiles and 40 parked items. The engine writes as the shipped game does,
+/// on its background writer, so a save costs the frame its serialising, comparing and handing over.
+/// <see cref="Whole"/> serialises and compares the whole record at every save, as the game did before
+/// it kept the levels' JSON, for a side-by-side comparison.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class SaveBench
 {
+    [Params(1, 100, 1000)]
+    public int Levels { get; set; }
+
+    [Params(false, true)]
+    public bool Whole { get; set; }
+
     private BenchEngine _bench = null!;
     private Engine _engine = null!;
     private DataManager _data = null!;
@@ -27,8 +35,9 @@ public class SaveBench
         _data = new GameObject("DataManager", engine: _engine).AddComponent<DataManager>(dm =>
         {
             content.ApplyTo(dm);
-            dm.data = FullRecord(dm.KitchenObjects.Count);
+            dm.data = FullRecord(dm.KitchenObjects.Count, Levels);
         });
+        _data.WholeRecordSaves = Whole;
 
         // A normal start's preferences, so Load reads the file and refills.
         var prefs = _engine.Prefs;
@@ -39,9 +48,12 @@ public class SaveBench
         prefs.SetString(PrefKeys.EnergyTime, StoredInstant.Encode(_engine.Clock.UtcNow));
         _data.Save();
         _engine.FileWriter.Flush();
-        long bytes = new FileInfo(_data.GetFilePath(DataManager.SaveFileName)).Length;
+        SavePath = _data.GetFilePath(DataManager.SaveFileName);
+        long bytes = new FileInfo(SavePath).Length;
         Console.WriteLine($"// save file: {bytes} bytes");
     }
+
+    public string SavePath { get; private set; } = "";
 
     [GlobalCleanup]
     public void Cleanup()
@@ -61,14 +73,25 @@ public class SaveBench
         _data.Save();
     }
 
+    /// <summary>What a merge changes: a tile of the board, an asked item of the level played, the coins.</summary>
+    [Benchmark]
+    public void SaveMerge()
+    {
+        var data = _data.data;
+        data.savedObjects[30].level ^= 1;
+        data.targets[data.MergeLevel].targets[0].target[0].RequiredNumber ^= 1;
+        data.m_coins += 1;
+        _data.Save();
+    }
+
     [Benchmark]
     public bool Load() => _data.Load();
 
-    private static GameData FullRecord(int catalogueSize)
+    private static GameData FullRecord(int catalogueSize, int levels)
     {
-        var d = new GameData { m_coins = 1234, m_gems = 56, m_energy = 100, MergeLevel = 42, playerLevel = 17, isFirstMap = true };
+        var d = new GameData { m_coins = 1234, m_gems = 56, m_energy = 100, MergeLevel = levels / 2, playerLevel = 17, isFirstMap = true };
         for (int i = 0; i < catalogueSize; i++) d.itemInfo.Add(new DicoverAble { isDiscovered = i % 2 == 0 });
-        for (int level = 0; level < 100; level++)
+        for (int level = 0; level < levels; level++)
         {
             var l = new LevelTargetData();
             for (int c = 0; c < 5; c++)

@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
         Folder = new AppFolder(options.DataFolder, options.FileSystem);
         Prefs = new PreferenceStore(Folder, () => Clock.UtcNow, WriteFaults);
         FileWriter = new BackgroundFileWriter(Folder.Files, options.SynchronousWrites, WriteFaults);
+        Appends = new FileAppends(Folder.Files);
         Input = new InputState();
         Audio = new AudioSystem(options.AudioBackend ?? new RecordingAudioBackend());
         // A silent run still lets sounds take their time, so players know when they are free again.
@@ -76,6 +77,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Where saves are handed to be written; flushed on pause, quit and dispose.</summary>
     public BackgroundFileWriter FileWriter { get; }
+
+    /// <summary>Text appended to files (event logs), written at most once a second and on pause, quit and close.</summary>
+    public FileAppends Appends { get; }
 
     /// <summary>The files whose writes the disk refuses now; the game tells the player once.</summary>
     public WriteFaults WriteFaults { get; } = new();
@@ -171,6 +175,7 @@ public sealed class Engine : IDisposable
         draw?.Invoke();
         Coroutines.RunEndOfFrame();
         Prefs.FlushIfDue(Clock.UnscaledTime);
+        Appends.FlushIfDue(Clock.UnscaledTime);
         Compact();
     }
 
@@ -188,6 +193,7 @@ public sealed class Engine : IDisposable
         }
         draw?.Invoke();
         Prefs.FlushIfDue(Clock.UnscaledTime);
+        Appends.FlushIfDue(Clock.UnscaledTime);
     }
 
     /// <summary>The app goes to the background or comes back.</summary>
@@ -199,6 +205,7 @@ public sealed class Engine : IDisposable
         if (!paused) return;
         FileWriter.Flush();
         Prefs.Flush();
+        Appends.Flush();
     }
 
     /// <summary>The app is closing: every live component hears it, then saves and preferences reach the disk.</summary>
@@ -209,6 +216,7 @@ public sealed class Engine : IDisposable
         Broadcast(c => c.OnApplicationQuit());
         FileWriter.Flush();
         Prefs.Flush();
+        Appends.Flush();
     }
 
     /// <summary>Destroys every root object that is not kept across tree switches.</summary>
@@ -253,6 +261,7 @@ public sealed class Engine : IDisposable
     {
         FileWriter.Dispose();
         Prefs.Flush();
+        Appends.Flush();
         Abandon();
     }
 

@@ -1,4 +1,5 @@
 using Simmer.Desktop.Audio;
+using Simmer.Runtime.Logging;
 
 namespace Simmer.Desktop.Tests;
 
@@ -31,6 +32,24 @@ public sealed class MonoGameAudioBackendTests : IDisposable
         Assert.NotNull(clip);
         Assert.Equal(key, clip.Key);
         Assert.Equal(seconds, clip.Length, 3);
+    }
+
+    [Fact]
+    public void With_a_device_to_come_clips_time_by_their_header_and_are_read_and_decoded_on_the_worker()
+    {
+        var warnings = new List<string>();
+        using var listening = Log.Listen(l => { if (l.Level == LogLevel.Warning) warnings.Add(l.Message); });
+        using var backend = new MonoGameAudioBackend(_assets);
+        Assert.Equal(60f, backend.LoadClip("long")!.Length, 3);
+        Assert.Equal(2f, backend.LoadClip("music/theme")!.Length, 3);
+        var broken = backend.LoadClip("broken");
+        Assert.Equal(0f, broken!.Length);
+        backend.WaitForDecodes();
+        Assert.Single(warnings, w => w.Contains("broken.wav", StringComparison.Ordinal) && w.Contains("silent", StringComparison.Ordinal));
+        // Played at once, decoded or not, with or without a device.
+        int voice = backend.Play(backend.LoadClip("long")!, 1f, 1f, loop: false);
+        Assert.True(backend.IsPlaying(voice));
+        backend.Stop(voice);
     }
 
     [Theory]

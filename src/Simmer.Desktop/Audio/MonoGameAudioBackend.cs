@@ -9,18 +9,23 @@ namespace Simmer.Desktop.Audio;
 /// <summary>
 /// Plays the shipped WAVs (sounds, then music, by key) through MonoGame. Without a working sound
 /// device it keeps every promise silently: clips still load with their lengths, and voices report
-/// playing for as long as they would have sounded, so game logic behaves the same.
+/// playing for as long as they would have sounded, so game logic behaves the same. A clip is read and
+/// checked when it is loaded (the game loads every clip at start and the board's when it is built),
+/// and handed to the decoder on a worker thread, device start included, so neither costs a frame; a
+/// sound played before its decode ran is decoded there and then, and plays.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
     private readonly string _soundsFolder;
     private readonly string _musicFolder;
-    private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Preload<SoundEffect>.Item> _effects = new(StringComparer.Ordinal);
+    private readonly Preload<SoundEffect> _decoder = new();
+    private readonly object _device = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _finished = new();
     private int _next = 1;
-    private bool _deviceChecked;
-    private bool _silent;
+    private volatile bool _deviceChecked;
+    private volatile bool _silent;
 
     public MonoGameAudioBackend(string assetsRoot, bool silent = false)
     {
@@ -39,47 +44,93 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         string? path = Find(key);
         if (path is null) return null;
-        byte[] bytes;
+        // With a device to come, only the header is read here (the length the game times by); the
+        // whole file is read, checked and decoded on the worker.
+        if (!_silent && ReadHead(path) is { } length)
+        {
+            _effects[key] = _decoder.Add(() => ReadAndDecode(path));
+            return new AudioClip(key, length);
+        }
+        var bytes = Read(path);
+        if (bytes is null) return null;
+        Whole(path, bytes);
+        return new AudioClip(key, WavInfo.Duration(bytes) ?? 0f);
+    }
+
+    // The length of a clip from the file's first bytes; none when the header lies further in or cannot be read.
+    private static float? ReadHead(string path)
+    {
         try
         {
-            bytes = File.ReadAllBytes(path);
+            using var file = File.OpenRead(path);
+            var head = new byte[(int)Math.Min(file.Length, HeadBytes)];
+            file.ReadExactly(head);
+            return WavInfo.Duration(head, file.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private const int HeadBytes = 4096;
+
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Sound file '{path}' could not be read ({e.Message}).");
             return null;
         }
-        float length = WavInfo.Duration(bytes) ?? 0f;
+    }
 
-        SoundEffect? effect = null;
-        // A cut or garbled file is not handed to the decoder; the clip keeps its length, silently.
+    // A cut or garbled file is named in the log and not handed to the decoder; its clip keeps the
+    // length the file still holds, silently.
+    private static bool Whole(string path, byte[] bytes)
+    {
         string? problem = WavInfo.Problem(bytes);
-        if (problem is not null) Log.Warning($"Sound file '{path}' is damaged ({problem}); it stays silent.");
-        else if (EnsureDevice())
+        if (problem is null) return true;
+        Log.Warning($"Sound file '{path}' is damaged ({problem}); it stays silent.");
+        return false;
+    }
+
+    private SoundEffect? ReadAndDecode(string path)
+    {
+        var bytes = Read(path);
+        return bytes is not null && Whole(path, bytes) ? Decode(path, bytes) : null;
+    }
+
+    /// <summary>Waits until every clip loaded so far is decoded (or known silent).</summary>
+    public void WaitForDecodes() => _decoder.Wait();
+
+    private SoundEffect? Decode(string path, byte[] bytes)
+    {
+        if (!EnsureDevice()) return null;
+        try
         {
-            try
-            {
-                using var stream = new MemoryStream(bytes, writable: false);
-                effect = SoundEffect.FromStream(stream);
-                length = (float)effect.Duration.TotalSeconds;
-            }
-            catch (NoAudioHardwareException e)
-            {
-                GoSilent(e.Message);
-            }
-            catch (Exception e)
-            {
-                Log.Warning($"Sound file '{path}' could not be decoded ({e.Message}); it stays silent.");
-            }
+            using var stream = new MemoryStream(bytes, writable: false);
+            return SoundEffect.FromStream(stream);
         }
-        _effects[key] = effect;
-        return new AudioClip(key, length);
+        catch (NoAudioHardwareException e)
+        {
+            GoSilent(e.Message);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Sound file '{path}' could not be decoded ({e.Message}); it stays silent.");
+        }
+        return null;
     }
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         SweepFinished();
-        if (!_effects.TryGetValue(clip.Key, out var effect)) effect = null;
+        // Decoded ahead on the worker; one not yet reached is decoded now.
+        var effect = !_silent && _effects.TryGetValue(clip.Key, out var decoding) ? decoding.Value : null;
         SoundEffectInstance? instance = null;
         if (effect is not null && !_silent)
         {
@@ -149,26 +200,34 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return null;
     }
 
+    // The first decode starts the device, on whichever thread gets there first.
     private bool EnsureDevice()
     {
         if (_deviceChecked) return !_silent;
-        _deviceChecked = true;
-        try
+        lock (_device)
         {
-            SoundEffect.Initialize();
-        }
-        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
-        {
-            GoSilent(e.Message);
+            if (_deviceChecked) return !_silent;
+            try
+            {
+                SoundEffect.Initialize();
+            }
+            catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+            {
+                GoSilent(e.Message);
+            }
+            _deviceChecked = true;
         }
         return !_silent;
     }
 
     private void GoSilent(string reason)
     {
-        if (!_silent) Log.Warning($"No sound device ({reason}); the game plays silently.");
-        _silent = true;
-        _deviceChecked = true;
+        lock (_device)
+        {
+            if (!_silent) Log.Warning($"No sound device ({reason}); the game plays silently.");
+            _silent = true;
+            _deviceChecked = true;
+        }
     }
 
     private void SweepFinished()
@@ -183,7 +242,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var v in _voices.Values) v.Instance?.Dispose();
         _voices.Clear();
-        foreach (var e in _effects.Values) e?.Dispose();
+        _decoder.Dispose();
+        foreach (var e in _effects.Values)
+            if (e.IsReady) e.Value?.Dispose();
         _effects.Clear();
     }
 

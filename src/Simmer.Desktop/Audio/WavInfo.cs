@@ -6,9 +6,15 @@ namespace Simmer.Desktop.Audio;
 public static class WavInfo
 {
     /// <summary>The length in seconds, or null when the bytes are not a WAV file we can read.</summary>
-    public static float? Duration(ReadOnlySpan<byte> file)
+    public static float? Duration(ReadOnlySpan<byte> file) => Duration(file, file.Length);
+
+    /// <summary>
+    /// The length in seconds from the file's first bytes (its header, up to the samples) and its whole
+    /// length, or null when the header cannot be read from them.
+    /// </summary>
+    public static float? Duration(ReadOnlySpan<byte> head, long fileLength)
     {
-        var (byteRate, dataBytes, _) = Walk(file);
+        var (byteRate, dataBytes, _) = Walk(head, fileLength);
         if (byteRate <= 0 || dataBytes < 0) return null;
         // A truncated file plays only what it holds.
         return (float)((double)dataBytes / byteRate);
@@ -18,11 +24,11 @@ public static class WavInfo
     public static string? Problem(ReadOnlySpan<byte> file)
     {
         if (file.Length == 0) return "the file is empty";
-        return Walk(file).Problem;
+        return Walk(file, file.Length).Problem;
     }
 
     /// <summary>The fmt chunk's byte rate, the samples the file really holds, and what is wrong with it.</summary>
-    private static (int ByteRate, long DataBytes, string? Problem) Walk(ReadOnlySpan<byte> file)
+    private static (int ByteRate, long DataBytes, string? Problem) Walk(ReadOnlySpan<byte> file, long fileLength)
     {
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
             return (0, -1, "not a WAV file");
@@ -42,7 +48,7 @@ public static class WavInfo
             else if (id.SequenceEqual("data"u8))
             {
                 if (byteRate <= 0) return (0, -1, "the samples come before their format");
-                long available = Math.Min(size, (long)file.Length - body);
+                long available = Math.Min(size, fileLength - body);
                 return (byteRate, available, available < size ? "the samples are cut short" : null);
             }
             // Chunks are padded to an even length.

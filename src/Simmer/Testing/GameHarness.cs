@@ -63,7 +63,7 @@ public sealed class GameHarness : IDisposable
         Pointer = new HarnessPointer(this);
         Board = new HarnessBoard(this);
         Keys = new HarnessKeys(this);
-        Analytics = new RecordingAnalyticsService(new JsonLinesAnalyticsService(Engine.Folder, Engine.Clock));
+        Analytics = new RecordingAnalyticsService(new JsonLinesAnalyticsService(Engine.Folder, Engine.Clock, appends: Engine.Appends));
         Push = new LocalPushMessaging();
         Backend = DesktopBackend.Create(Engine, Analytics, options.RemoteConfig, Push);
         Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));

@@ -43,8 +43,10 @@ public partial class TileMap
     {
         levelObjects.Clear();
         if (tsm?.orders?.gameTargets is not { } cards) return;
-        foreach (var card in cards)
+        // By index: a foreach over the read-only list would box its enumerator once a second.
+        for (int c = 0; c < cards.Count; c++)
         {
+            var card = cards[c];
             if (card.isGathered || !card.shouldStart) continue;
             foreach (var entry in card.target)
                 if (!entry.isComplete) levelObjects.Add(entry);

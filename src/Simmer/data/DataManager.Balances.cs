@@ -144,10 +144,12 @@ public sealed partial class DataManager
 
     /// <summary>
     /// Puts every card of a level back to undelivered when all of them have been delivered (a level
-    /// played again). Answers whether it did. A level still in progress is left as it is.
+    /// played again). Answers whether it did. A level still in progress is left as it is. The level
+    /// counts as played from then on: every save of the run writes its cards afresh.
     /// </summary>
     public bool ReplayLevelCardsIfDelivered(int level)
     {
+        if (!_playedLevels.Contains(level)) _playedLevels.Add(level);
         if ((uint)level >= (uint)data.targets.Count) return false;
         var cards = data.targets[level].targets;
         if (cards.Count == 0 || !cards.TrueForAll(c => c.isGathered)) return false;

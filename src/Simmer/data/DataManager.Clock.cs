@@ -4,33 +4,35 @@ namespace Simmer.Data;
 public sealed partial class DataManager
 {
     /// <summary>
-    /// Every frame: note the moment in the store (so time away is measured from the last frame),
-    /// count the period down in game time, and add a unit when it runs out while energy is at most 99.
+    /// Every frame: count the period down in game time, and add a unit when it runs out while energy is
+    /// at most 99. The moment is stored as a unit is paid and when energy falls below the cap (and at
+    /// start, pause, resume and quit), not every frame: while nothing changes a frame formats no text
+    /// and the preference file stays untouched. At the cap the moment does not matter, since the next
+    /// start pays nothing for time away.
     /// </summary>
     private void TickEnergyClock()
     {
-        StampEnergyTime(force: false);
+        bool refills = data.m_energy < EnergyCap;
+        if (refills && !_refilledLastFrame) StampEnergyTime();
+        _refilledLastFrame = refills;
         energyTime -= Engine.Clock.DeltaTime;
         if (energyTime > 0f) return;
         energyTime = EnergyPeriod;
         if (data.m_energy <= EnergyCap - 1f) AddEnergy(1);
+        if (refills) StampEnergyTime();
         Save();
     }
 
-    // The second of the last stamp: the moment is written once a second rather than every frame, which
-    // the preference store (flushed at most once a second) would not keep anyway, and a frame at rest
-    // formats no text.
-    private long _energyStampSecond = long.MinValue;
+    // Energy was below the cap at the last frame, so the stored moment is being kept.
+    private bool _refilledLastFrame = true;
 
-    /// <summary>Stores the moment the energy clock last ran; <paramref name="force"/> on pause and quit.</summary>
-    private void StampEnergyTime(bool force)
-    {
-        var now = Engine.Clock.UtcNow;
-        long second = now.Ticks / TimeSpan.TicksPerSecond;
-        if (!force && second == _energyStampSecond) return;
-        _energyStampSecond = second;
-        Engine.Prefs.SetString(PrefKeys.EnergyTime, StoredInstant.Encode(now));
-    }
+    /// <summary>
+    /// Stores the moment from which the next start pays for time away: the end of the last paid period
+    /// while playing, so after a kill the unfinished period counts once (neither lost nor paid twice);
+    /// the exact moment at start, pause, resume and quit.
+    /// </summary>
+    private void StampEnergyTime() =>
+        Engine.Prefs.SetString(PrefKeys.EnergyTime, StoredInstant.Encode(Engine.Clock.UtcNow));
 
     /// <summary>
     /// Counts this launch: one more on the stored day (or an earlier one, when the clock went back);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -21,6 +22,14 @@ public sealed partial class DataManager
 
     private readonly ArrayBufferWriter<byte> _jsonBuffer = new(64 * 1024);
     private Utf8JsonWriter? _jsonWriter;
+    private readonly SavedGameWriter _savedGame = new();
+
+    // Levels whose cards have been handed out in this run (the order rules name the level they play
+    // through ReplayLevelCardsIfDelivered): each save writes them afresh; the others are kept.
+    private readonly List<int> _playedLevels = new();
+
+    /// <summary>Every save serialises the whole record and compares it, as before the kept levels; for measuring.</summary>
+    internal bool WholeRecordSaves { get; set; }
     private StoredFile? _saveFile, _levelFile, _renovationFile;
 
     /// <summary>
@@ -93,7 +102,7 @@ public sealed partial class DataManager
         Writer.DeliverFailures();
         data.chestTime = Engine.Clock.Now;
         MirrorRenovationProgress();
-        Store(SaveSlot, data, SaveJson.GameData);
+        StoreSavedGame();
         Store(LevelSlot, makeUpLevels, SaveJson.MakeUpLevels);
         Store(RenovationSlot, renovationLevelsData, SaveJson.RenovationLevelsData);
     }
@@ -125,6 +134,28 @@ public sealed partial class DataManager
         _jsonWriter ??= SaveJson.CreateWriter(_jsonBuffer);
         SaveJson.Write(_jsonWriter, _jsonBuffer, record, type);
         file.WriteIfChanged(Writer, Engine.Folder, _jsonBuffer.WrittenSpan);
+    }
+
+    private void StoreSavedGame()
+    {
+        if (WholeRecordSaves)
+        {
+            Store(SaveSlot, data, SaveJson.GameData);
+            return;
+        }
+        if (!_playedLevels.Contains(data.MergeLevel)) _playedLevels.Add(data.MergeLevel);
+        var bytes = _savedGame.Write(data, CollectionsMarshal.AsSpan(_playedLevels));
+        SaveSlot.WriteIfChanged(Writer, Engine.Folder, bytes, _savedGame.Version);
+    }
+
+    /// <summary>
+    /// Saves with every board level written afresh: for a change that may have reached any level's
+    /// cards, and on pause and quit, so nothing outside the tracked levels can be missed for long.
+    /// </summary>
+    public void SaveInFull()
+    {
+        _savedGame.TouchAll();
+        Save();
     }
 
     private StoredFile? SlotFor(string fileName) =>
@@ -217,7 +248,9 @@ public sealed partial class DataManager
         try
         {
             _jsonWriter ??= SaveJson.CreateWriter(_jsonBuffer);
-            SaveJson.Write(_jsonWriter, _jsonBuffer, record, type);
+            // The save record goes through the save writer, which keeps its levels for the next save.
+            if (record is GameData game && !WholeRecordSaves) _savedGame.Write(game, default);
+            else SaveJson.Write(_jsonWriter, _jsonBuffer, record, type);
             return null;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or JsonException)

@@ -13,6 +13,7 @@ public sealed partial class DataManager
             foreach (var card in level.targets)
                 foreach (var item in card.target)
                     item.tempRequired = item.RequiredNumber;
+        _savedGame.TouchAll();
     }
 
     public int TotalLevelNumber() => m_levelData.m_levels.Count;

@@ -109,17 +109,17 @@ public sealed partial class DataManager : Singleton<DataManager>
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) return;
-        StampEnergyTime(force: true);
-        Save();
+        // Back from the background: the time away is not the clock's to pay, now or after a kill.
+        StampEnergyTime();
+        if (paused) SaveInFull();
     }
 
     protected override void OnApplicationQuit()
     {
         var prefs = Engine.Prefs;
-        StampEnergyTime(force: true);
+        StampEnergyTime();
         // The menu tutorial is left as it stands: a player who closes the window mid-way resumes it.
         prefs.SetInt(PrefKeys.AdMerge, 0);
-        Save();
+        SaveInFull();
     }
 }

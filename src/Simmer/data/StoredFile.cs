@@ -14,6 +14,7 @@ internal sealed class StoredFile
     // kilobytes; a fresh copy each time would churn the large-object heap).
     private byte[] _onDisk = Array.Empty<byte>();
     private int _length = -1;
+    private long _version = -1;
 
     private string _name;
     private string? _path;
@@ -41,12 +42,35 @@ internal sealed class StoredFile
     /// Hands the bytes to the writer (atomic, keeping the replaced copy as "name.bak") unless they are
     /// what was last handed over or read.
     /// </summary>
-    public void WriteIfChanged(BackgroundFileWriter writer, AppFolder folder, ReadOnlySpan<byte> bytes)
+    /// <param name="version">
+    /// The writer's count of different contents, when it keeps one: the bytes of the version last
+    /// handed over are not compared again, and once a version is known to be on disk no copy of the
+    /// bytes is kept (a later version always differs from it). Negative when the writer keeps none.
+    /// </param>
+    public void WriteIfChanged(BackgroundFileWriter writer, AppFolder folder, ReadOnlySpan<byte> bytes, long version = -1)
     {
-        if (_length >= 0 && bytes.SequenceEqual(_onDisk.AsSpan(0, _length))) return;
+        if (version >= 0 && _version >= 0 && _length != Unknown)
+        {
+            if (version == _version) return;
+        }
+        else if (_length >= 0 && bytes.SequenceEqual(_onDisk.AsSpan(0, _length)))
+        {
+            if (version >= 0) KnownByVersion(version);
+            return;
+        }
         // Remembered first: a synchronous writer reports a failure before Write returns, and that must win.
-        Remember(bytes);
+        if (version >= 0) KnownByVersion(version);
+        else Remember(bytes);
         writer.Write(_path ??= folder.Combine(_name), bytes, keepBackup: true, OnWriteFailed);
+    }
+
+    private const int Unknown = -1;
+    private const int ByVersion = -2;
+
+    private void KnownByVersion(long version)
+    {
+        _length = ByVersion;
+        _version = version;
     }
 
     /// <summary>The file now holds these bytes (it was just read, written or restored).</summary>
@@ -55,10 +79,15 @@ internal sealed class StoredFile
         if (_onDisk.Length < bytes.Length) _onDisk = new byte[Math.Max(bytes.Length, _onDisk.Length * 2)];
         bytes.CopyTo(_onDisk);
         _length = bytes.Length;
+        _version = -1;
     }
 
     /// <summary>Forget what the disk holds; the next save writes in any case.</summary>
-    public void Forget() => _length = -1;
+    public void Forget()
+    {
+        _length = Unknown;
+        _version = -1;
+    }
 
     private void WriteFailed(Exception e)
     {

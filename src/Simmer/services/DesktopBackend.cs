@@ -22,7 +22,7 @@ public sealed class DesktopBackend(IAnalyticsService analytics, IRemoteConfigSer
     /// <summary>The stand-ins on the engine's app folder and clock.</summary>
     public static DesktopBackend Create(Engine engine, IAnalyticsService? analytics = null,
         IReadOnlyDictionary<string, string>? remoteValues = null, IPushMessaging? messaging = null) =>
-        new(analytics ?? new JsonLinesAnalyticsService(engine.Folder, engine.Clock),
+        new(analytics ?? new JsonLinesAnalyticsService(engine.Folder, engine.Clock, appends: engine.Appends),
             new FileRemoteConfigService(engine.Folder, () => engine.Clock.UtcNow, remoteValues, FBAManager.InGameRemoteValues),
             messaging ?? new LocalPushMessaging());
 }

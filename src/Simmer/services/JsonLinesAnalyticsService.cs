@@ -10,7 +10,9 @@ namespace Simmer.Services;
 /// <summary>
 /// Desktop analytics: one JSON line per event in the app folder,
 /// <c>{"time":"…Z","name":"…","parameters":{…}}</c>. A file that cannot be written costs the events,
-/// never the game, and is reported once. The file is kept small: past <see cref="MaxBytes"/> it is
+/// never the game, and is reported once. Lines are not written one by one: they wait in the engine's
+/// <see cref="FileAppends"/> and reach the file at most once a second and on pause, quit and close.
+/// The file is kept small: past <see cref="MaxBytes"/> it is
 /// moved aside as <see cref="OldFileName"/> (replacing the one before; never more than its newest
 /// <see cref="MaxBytes"/>) and a new one begins.
 /// </summary>
@@ -26,18 +28,27 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     private readonly GameClock _clock;
     private readonly string _path;
     private readonly string _oldPath;
+    private readonly FileAppends _appends;
+    private readonly Action<Exception> _onFailed;
+    // The file's length with the lines waiting to be written; unknown until the first event.
     private long _length = -1;
     private bool _failureReported;
     private bool _cannotMoveAside;
 
-    public JsonLinesAnalyticsService(AppFolder folder, GameClock clock, long maxBytes = DefaultMaxBytes)
+    /// <param name="appends">The engine's appends; without them the service keeps its own, written by <see cref="Flush"/>.</param>
+    public JsonLinesAnalyticsService(AppFolder folder, GameClock clock, long maxBytes = DefaultMaxBytes, FileAppends? appends = null)
     {
         _files = folder.Files;
         _clock = clock;
         _path = folder.Combine(FileName);
         _oldPath = folder.Combine(OldFileName);
         MaxBytes = maxBytes;
+        _appends = appends ?? new FileAppends(_files);
+        _onFailed = WriteFailed;
     }
+
+    /// <summary>Writes the waiting lines now.</summary>
+    public void Flush() => _appends.Flush(_path);
 
     public long MaxBytes { get; }
 
@@ -49,15 +60,22 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
             int bytes = System.Text.Encoding.UTF8.GetByteCount(line);
             if (_length < 0) _length = _files.FileLength(_path);
             if (!_cannotMoveAside && _length > 0 && _length + bytes > MaxBytes) StartNewFile();
-            _files.AppendAllText(_path, line);
+            _appends.Append(_path, line, _onFailed);
             _length += bytes;
         }
         catch (Exception e)
         {
-            if (_failureReported) return;
-            _failureReported = true;
-            Log.Warning($"Analytics events cannot be written to {FileName}: {e.Message}");
+            WriteFailed(e);
         }
+    }
+
+    private void WriteFailed(Exception e)
+    {
+        // The lines are gone; the length is read afresh at the next event.
+        _length = -1;
+        if (_failureReported) return;
+        _failureReported = true;
+        Log.Warning($"Analytics events cannot be written to {FileName}: {e.Message}");
     }
 
     private void StartNewFile()
@@ -65,6 +83,8 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         // A file that cannot be moved aside keeps growing rather than costing events.
         try
         {
+            // The lines waiting belong to the full file.
+            _appends.Flush(_path);
             if (_length > MaxBytes) KeepNewestAside();
             else _files.Move(_path, _oldPath);
             _length = 0;

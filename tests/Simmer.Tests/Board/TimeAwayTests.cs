@@ -54,12 +54,15 @@ public class TimeAwayTests
             }
             if (how == Leave.Quit) game.Quit();
             float energy = SaveJson.Read(game.Data.ReadFromFIle(DataManager.SaveFileName), SaveJson.GameData).m_energy;
+            // A quit stores its moment; a kill leaves the one stored when the energy clock last paid (here
+            // the start), so the part of the period played unpaid counts with the time away, once.
+            var refillFrom = how == Leave.Quit ? game.Clock.UtcNow : StoredInstant.DecodeUtc(game.Engine.Prefs.GetString(PrefKeys.EnergyTime))!.Value;
 
             game.AdvanceWallClock(TimeSpan.FromSeconds(secondsAway));
             game = game.Restart(graceful: how == Leave.Quit);
             game.RunFrames(2);   // the save is read and the energy refilled for the time away
-            // Energy below the cap gains a unit per whole 90 s away; a kill may count one second more.
-            Assert.Equal(energy + secondsAway / 90, game.Data.data.m_energy);
+            // Energy below the cap gains a unit per whole 90 s.
+            Assert.Equal(energy + (int)((game.Clock.UtcNow - refillFrom).TotalSeconds / DataManager.EnergyPeriod), game.Data.data.m_energy);
 
             game.EnterBoard();
             game.Advance(1.1);

@@ -1,3 +1,4 @@
+using System.Text;
 using Simmer.Data;
 using Simmer.Testing;
 
@@ -35,16 +36,59 @@ public class EnergyClockTests
     }
 
     [Fact]
-    public void The_last_moment_is_kept_to_the_second_reaches_the_disk_at_most_once_a_second_and_exactly_on_pause()
+    public void The_moment_is_stored_as_a_period_is_paid_and_on_pause_so_an_idle_minute_on_the_board_writes_no_preferences()
+    {
+        using var game = GameHarness.Start(new HarnessOptions { Prepare = d => d.m_energy = 10 });
+        game.EnterBoard();
+        var prefs = game.Engine.Prefs;
+        // Just past the end of a period, so the next one is a minute and a half away.
+        while (game.Data.energyTime < 89f) game.RunFrames(1);
+        game.Advance(2);
+        float energy = game.Data.data.m_energy;
+        string stored = Encoding.UTF8.GetString(prefs.Serialize());
+        int writes = prefs.WriteCount;
+        game.Advance(60);
+        Assert.Equal(stored, Encoding.UTF8.GetString(prefs.Serialize()));
+        Assert.Equal(writes, prefs.WriteCount);
+
+        // Storing what a key already holds is no change; a new value reaches the disk once.
+        prefs.SetString(PrefKeys.LayoutMarker, PrefKeys.LayoutMarkerValue);
+        game.Advance(2);
+        Assert.Equal(writes, prefs.WriteCount);
+        prefs.SetInt(PrefKeys.AdMerge, 3);
+        game.Advance(2);
+        Assert.Equal(writes + 1, prefs.WriteCount);
+
+        // The period ends: a unit, the moment stored, one write.
+        game.Advance(25);
+        Assert.Equal(energy + 1, game.Data.data.m_energy);
+        AssertStampedWithinASecond(game);
+        Assert.Equal(writes + 2, prefs.WriteCount);
+        game.Pause();
+        Assert.Equal(StoredInstant.Encode(game.Clock.UtcNow), prefs.GetString("energytime"));
+    }
+
+    [Fact]
+    public void At_the_cap_periods_pass_without_a_write_and_the_moment_is_stored_once_energy_falls_below_it()
     {
         using var run = new DataRun();
-        var game = run.Launch();
-        int writesBefore = game.Engine.Prefs.WriteCount;
-        game.Advance(10);
+        var game = run.Launch(prepare: d => d.m_energy = 100);
+        game.EnterBoard();
+        var prefs = game.Engine.Prefs;
+        game.Advance(2);
+        int writes = prefs.WriteCount;
+        game.Advance(200);
+        Assert.Equal(writes, prefs.WriteCount);
+
+        run.Data.AddEnergy(-5);
+        game.Advance(0.5);
         AssertStampedWithinASecond(game);
-        Assert.InRange(game.Engine.Prefs.WriteCount - writesBefore, 9, 11);
-        game.Pause();
-        Assert.Equal(StoredInstant.Encode(game.Clock.UtcNow), game.Engine.Prefs.GetString("energytime"));
+        game.Advance(1);
+        Assert.Equal(writes + 1, prefs.WriteCount);
+        // Killed 51.5 s after the fall, back 45 s later: one period, not the minutes spent at the cap.
+        game.Advance(50);
+        run.Relaunch(TimeSpan.FromSeconds(45), kill: true);
+        Assert.Equal(96f, run.Record.m_energy);
     }
 
     private static void AssertStampedWithinASecond(GameHarness game)

@@ -82,14 +82,18 @@ public class StartupTests
         Assert.Equal(expected, run.SavedRecord().m_energy);
     }
 
-    [Fact]
-    public void The_refill_counts_from_the_last_frame_even_after_a_kill()
+    [Theory]
+    [InlineData(30.0, 181.0, 12f)]  // 212 s from the start: two periods
+    [InlineData(60.0, 130.0, 12f)]  // the 61 s played before the kill count with the 130 s away
+    [InlineData(100.0, 80.0, 12f)]  // one period paid in play, 11 s more before the kill
+    [InlineData(100.0, 75.0, 11f)]
+    public void After_a_kill_the_refill_counts_from_the_last_paid_period_so_time_counts_once(double played, double away, float expected)
     {
         using var run = new DataRun();
         run.Launch(InstallDay, prepare: d => d.m_energy = 10);
-        run.Game!.Advance(30); // the store reached the disk in the last second of play
-        run.Relaunch(TimeSpan.FromSeconds(181), kill: true);
-        Assert.Equal(12f, run.Record.m_energy);
+        run.Game!.Advance(played); // the store reached the disk within a second of each change
+        run.Relaunch(TimeSpan.FromSeconds(away), kill: true);
+        Assert.Equal(expected, run.Record.m_energy);
     }
 
     public static TheoryData<double, int, bool> Launches => new()

@@ -27,6 +27,7 @@ public class AnalyticsFileTests : IDisposable
         var service = Service(maxBytes: 300);
 
         for (int i = 0; i < 6; i++) service.LogEvent("e" + i, Array.Empty<AnalyticsParameter>());
+        service.Flush();
 
         var current = File.ReadAllLines(PathOf(JsonLinesAnalyticsService.FileName));
         var old = File.ReadAllLines(PathOf(JsonLinesAnalyticsService.OldFileName));
@@ -48,6 +49,7 @@ public class AnalyticsFileTests : IDisposable
         var service = Service(maxBytes: 1000);
 
         service.LogEvent("next", Array.Empty<AnalyticsParameter>());
+        service.Flush();
 
         var old = File.ReadAllLines(PathOf(JsonLinesAnalyticsService.OldFileName));
         Assert.True(new FileInfo(PathOf(JsonLinesAnalyticsService.OldFileName)).Length <= 1000);

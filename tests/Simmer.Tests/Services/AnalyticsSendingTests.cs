@@ -61,6 +61,7 @@ public class AnalyticsSendingTests
         Manager.LevelStart("Kitchen", 4);
         Manager.LogCustomEvent("ooe_level", 2);
         Manager.LogCustomEventNoFunnel("OOE");
+        game.Advance(1.1); // the lines reach the file within a second
 
         var lines = File.ReadAllLines(Path.Combine(game.DataFolder, JsonLinesAnalyticsService.FileName));
         Assert.Equal(new[]
@@ -83,6 +84,37 @@ public class AnalyticsSendingTests
         Assert.Equal(2, game.Analytics.Events.Count);
         var warnings = game.Logs.Where(l => l.Level == LogLevel.Warning && l.Message.Contains(JsonLinesAnalyticsService.FileName)).ToList();
         Assert.Single(warnings);
+    }
+
+    [Fact]
+    public void Events_wait_in_memory_reach_the_file_in_one_append_within_a_second_and_all_of_them_on_quit()
+    {
+        var disk = new CountingAppends();
+        using var game = StartReady(new HarnessOptions { FileSystem = _ => disk });
+        game.Advance(1.1); // the start's events are written
+        int before = disk.Appends;
+        for (int i = 0; i < 20; i++) Manager.LogCustomEventNoFunnel("burst" + i);
+        Assert.Equal(before, disk.Appends);
+        game.Advance(1.1);
+        Assert.Equal(before + 1, disk.Appends);
+
+        Manager.LogCustomEventNoFunnel("last");
+        game.Quit();
+        var names = File.ReadAllLines(Path.Combine(game.DataFolder, JsonLinesAnalyticsService.FileName))
+            .Select(l => l.Split("\"name\":\"")[1].Split('"')[0]).ToList();
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "burst" + i).Append("last"), names.SkipWhile(n => !n.StartsWith("burst")));
+        Assert.Equal(before + 2, disk.Appends);
+    }
+
+    private sealed class CountingAppends : DiskFileSystem
+    {
+        public int Appends;
+
+        public override void AppendAllText(string path, string text)
+        {
+            if (path.EndsWith(JsonLinesAnalyticsService.FileName, StringComparison.Ordinal)) Appends++;
+            base.AppendAllText(path, text);
+        }
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public class FunnelEventTests
         game.Data.BuyEnergyWithGem(10, 5);
 
         Assert.Equal(new[] { "consume20gems" }, game.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("consume")).ToArray());
+        game.Advance(1.1); // the lines reach the file within a second
         var lines = File.ReadAllLines(Path.Combine(game.DataFolder, "analytics.jsonl"));
         var names = lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
         Assert.Contains("consume20gems", names);
