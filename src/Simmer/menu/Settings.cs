@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Presentation.Accessibility;
 using Simmer.Presentation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
@@ -50,6 +51,14 @@ public sealed class Settings : Component
 
     /// <summary>The image that shows the reduced-motion switch (kept in the preferences, not the save).</summary>
     public Image? motionImage;
+
+    /// <summary>The image that shows the colour-blind-look switch (kept in the preferences).</summary>
+    public Image? colourBlindImage;
+
+    /// <summary>The interface-scale choices, one per <see cref="UiScale.Percents"/>, and the pictures of the chosen one and the others.</summary>
+    public List<Image> uiScaleChoices = new();
+    public Sprite? ChosenScale;
+    public Sprite? OtherScale;
 
     /// <summary>The outside links; the engine's when not given.</summary>
     public ExternalLinks? links;
@@ -136,6 +145,20 @@ public sealed class Settings : Component
         ShowToggle(motionImage, Motion.Reduced);
     }
 
+    /// <summary>Flips the colour-blind-safe look of the hint, the ticks and the Serve buttons.</summary>
+    public void ColourBlindLook()
+    {
+        ColourBlind.Set(Engine, !ColourBlind.IsOn(Engine));
+        ShowToggle(colourBlindImage, ColourBlind.IsOn(Engine));
+    }
+
+    /// <summary>Chooses the interface scale in percent; texts and cards grow from the next frame.</summary>
+    public void ChooseUiScale(int percent)
+    {
+        UiScale.Set(Engine, percent);
+        ShowScale();
+    }
+
     public void PrivacyPolicy() => OpenLink(Links.Addresses.privacyPolicy);
 
     /// <summary>This game's store page.</summary>
@@ -158,10 +181,19 @@ public sealed class Settings : Component
     private void ShowToggles()
     {
         ShowToggle(motionImage, Motion.Reduced);
+        ShowToggle(colourBlindImage, ColourBlind.IsOn(Engine));
+        ShowScale();
         var data = DataManager.instance?.data;
         if (data is null) return;
         ShowToggle(mergeImage, data.mergeSuggestion);
         ShowToggle(completeImage, data.completedOrder);
+    }
+
+    private void ShowScale()
+    {
+        int chosen = UiScale.PercentOf(Engine);
+        for (int i = 0; i < uiScaleChoices.Count && i < UiScale.Percents.Length; i++)
+            if (uiScaleChoices[i] is { IsAlive: true } choice) choice.Sprite = UiScale.Percents[i] == chosen ? ChosenScale : OtherScale;
     }
 
     private void ShowToggle(Image? image, bool on)

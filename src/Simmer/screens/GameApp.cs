@@ -25,6 +25,7 @@ public static class GameApp
         engine.MakeCurrent();
         LoadPictures(engine);
         Presentation.Effects.ButtonEffect.SquashEveryPress(engine.System<Runtime.UI.UiSystem>());
+        Presentation.Accessibility.UiScale.Apply(engine);
         var context = BuildLaunchObjects(engine, backend, ads);
         BuildSwitch(context);
         return context;
