@@ -80,8 +80,10 @@ public static class OrderBarBuilder
         var go = Ui.Button("Serve", card, sprites.Get("ui/button_green"), new Vector2(190, 92), new Vector2(230, -140));
         go.GetComponent<Image>()!.Type = ImageType.Sliced;
         ColourBlindLook.On(go.GameObject);
-        UiScale.Grow(go);
+        // It may grow up to the card's edge; its label keeps clear of the pill's round ends.
+        UiScale.Grow(go).RectTransform.GrowthMargin = 0f;
         var label = Ui.Label("Label", go, "Serve", 46);
+        label.RectTransform.Stretch(18, 8, 18, 4);
         label.Color = Color.White;
         label.ShadowColor = BoardPanelStyle.CaptionShadow;
         var box = slot.targets[0].GetComponent<TargetType>()!;
