@@ -154,7 +154,8 @@ public static class SettingsPanel
 
     private static Slider SliderRow(Image card, SpriteCatalog sprites, string label, string icon, float y, float min, float max)
     {
-        var row = Row(card, sprites, label, icon, y);
+        // The label keeps to the left of the slider, so a larger interface scale grows it only that far.
+        var row = Row(card, sprites, label, icon, y, labelWidth: 320f);
         const float width = 520f, height = 60f;
         var area = Ui.Object("Slider", row);
         area.Place(new Vector2(1f, 0.5f), new Vector2(-60 - width / 2f, 0), new Vector2(width, 120));
@@ -244,7 +245,7 @@ public static class SettingsPanel
 
     private static Image SwitchRow(Image card, SpriteCatalog sprites, string label, string icon, float y, Action onPress)
     {
-        var row = Row(card, sprites, label, icon, y);
+        var row = Row(card, sprites, label, icon, y, labelWidth: 600f);
         const float width = 210f, height = 112f;
         var button = Ui.Button("Switch", row, sprites.Get("ui/toggle_off"), new Vector2(width, height));
         button.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-60 - width / 2f, 0), new Vector2(width, height));
