@@ -205,7 +205,7 @@ public static class SettingsPanel
         y -= 80f;
         settings.motionImage = SwitchRow(card, sprites, "Reduced motion", "icons/sofa", y, () => { onButton?.Invoke(); settings.ReducedMotion(); });
         y -= Style.RowHeight + 24f;
-        settings.colourBlindImage = SwitchRow(card, sprites, "Colour-blind look", "icons/sparkles", y, () => { onButton?.Invoke(); settings.ColourBlindLook(); });
+        settings.colourBlindImage = SwitchRow(card, sprites, "Colour-blind look", "icons/palette", y, () => { onButton?.Invoke(); settings.ColourBlindLook(); });
         y -= Style.RowHeight + 24f;
         ScaleRow(card, sprites, settings, y, onButton);
         return y - Style.RowHeight - 24f;
@@ -214,7 +214,7 @@ public static class SettingsPanel
     /// <summary>The interface scale: a pill per offered scale, the chosen one orange.</summary>
     private static void ScaleRow(Image card, SpriteCatalog sprites, SettingsComponent settings, float y, Action? onButton)
     {
-        var row = Row(card, sprites, "UI scale", "icons/settings", y, labelWidth: 280f);
+        var row = Row(card, sprites, "UI scale", "icons/target", y, labelWidth: 280f);
         settings.ChosenScale = sprites.Get("ui/button_orange");
         settings.OtherScale = sprites.Get("ui/button_blue");
         const float width = 180f, height = 104f, gap = 14f;
