@@ -62,4 +62,21 @@ public class ViewLayoutTests
         Assert.InRange(px - (view.X + view.Width / 2f), -1f, 1f);
         Assert.InRange(py - (view.Y + view.Height / 2f), -1f, 1f);
     }
+
+    [Theory]
+    [InlineData(720, 1480, 1440, 2960, 1440, 2960, 0, 1440)]     // twice the density: the drawable's pixels, the view fills them
+    [InlineData(900, 700, 1800, 1400, 1800, 1400, 559, 681)]    // wide window on a dense screen: the portrait fit inside the drawable
+    [InlineData(1000, 800, 1500, 1200, 1500, 1200, 458, 584)]   // 150 %
+    [InlineData(900, 700, 900, 700, 900, 700, 279, 341)]        // an ordinary screen: the window's size
+    [InlineData(900, 700, 0, 0, 900, 700, 279, 341)]            // drawable not known: the window's size
+    [InlineData(0, 0, 0, 0, 1, 1, 0, 1)]                        // minimised and not known: still a back buffer
+    public void The_drawable_not_the_window_decides_the_back_buffer_and_the_view_follows_it(
+        int ww, int wh, int dw, int dh, int bw, int bh, int viewX, int viewWidth)
+    {
+        var buffer = ViewLayout.BackBuffer(ww, wh, dw, dh);
+        Assert.Equal((bw, bh), buffer);
+        var view = ViewLayout.Fit(buffer.Width, buffer.Height);
+        Assert.Equal((viewX, viewWidth), (view.X, view.Width));
+        Assert.Equal(buffer.Height, view.Height);
+    }
 }

@@ -268,19 +268,40 @@ public sealed class SimmerGame : Game
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth == bounds.Width && pp.BackBufferHeight == bounds.Height) return;
+        var drawable = SdlWindowInfo.DrawableSize(Window.Handle);
+        if ((pp.BackBufferWidth, pp.BackBufferHeight) == ViewLayout.BackBuffer(bounds.Width, bounds.Height, drawable.Width, drawable.Height)) return;
         _resizing = true;
         try
         {
             _graphics.PreferredBackBufferWidth = bounds.Width;
             _graphics.PreferredBackBufferHeight = bounds.Height;
             _graphics.ApplyChanges();
+            MatchDrawable();
         }
         finally
         {
             _resizing = false;
         }
         UpdateLayout();
+    }
+
+    /// <summary>
+    /// The window is sized in its own units; on a high-DPI screen its drawable has more pixels, and the
+    /// back buffer takes the drawable's size so the view is drawn at the screen's density, not scaled up.
+    /// </summary>
+    private void MatchDrawable()
+    {
+        var bounds = Window.ClientBounds;
+        var drawable = SdlWindowInfo.DrawableSize(Window.Handle);
+        var (w, h) = ViewLayout.BackBuffer(bounds.Width, bounds.Height, drawable.Width, drawable.Height);
+        var pp = GraphicsDevice.PresentationParameters;
+        if (drawable.Width <= 0 || (pp.BackBufferWidth == w && pp.BackBufferHeight == h)) return;
+        var sharp = pp.Clone();
+        sharp.BackBufferWidth = w;
+        sharp.BackBufferHeight = h;
+        GraphicsDevice.Reset(sharp);
+        GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
+        Log.Info($"back buffer {w}x{h} for a {bounds.Width}x{bounds.Height} window (the drawable's pixels)");
     }
 
     /// <summary>The view follows the back buffer (what is actually drawn into).</summary>
@@ -378,6 +399,7 @@ public sealed class SimmerGame : Game
         {
             _resizing = false;
         }
+        MatchDrawable();
         _settleFrames = 30;
         UpdateLayout();
         Log.Info(_fullscreen ? $"fullscreen at {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}" : $"windowed at {_windowed.Width}x{_windowed.Height}");

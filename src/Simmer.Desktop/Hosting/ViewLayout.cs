@@ -45,6 +45,15 @@ public static class ViewLayout
     }
 
     /// <summary>
+    /// The back buffer's size: the drawable's pixels when the windowing library knows them (on a
+    /// high-DPI screen more than the window's units, so the view is drawn sharp), else the window's.
+    /// </summary>
+    public static (int Width, int Height) BackBuffer(int windowWidth, int windowHeight, int drawableWidth, int drawableHeight) =>
+        drawableWidth > 0 && drawableHeight > 0
+            ? (drawableWidth, drawableHeight)
+            : (Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+
+    /// <summary>
     /// A pointer position in window units as a position in drawable pixels: on a high-DPI screen the
     /// drawable is larger than the window and the view is laid out in the drawable.
     /// </summary>

@@ -43,6 +43,15 @@ public sealed class RectTransform : Component, ISizeTarget
     }
 
     /// <summary>The point the rect turns and scales about, 0–1 from its lower-left corner.</summary>
+    /// <summary>
+    /// A card or button that grows with the player's interface scale (<see cref="UiSystem.UiScale"/>)
+    /// about its pivot, as far as it stays inside its parent's rect; what it holds grows with it.
+    /// </summary>
+    public bool GrowsWithUiScale { get; set; }
+
+    /// <summary>Design units a growing rect keeps free of each of its parent's edges.</summary>
+    public float GrowthMargin { get; set; } = 40f;
+
     public Vector2 Pivot
     {
         get => _pivot;

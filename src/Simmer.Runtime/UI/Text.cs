@@ -8,7 +8,9 @@ namespace Simmer.Runtime.UI;
 /// line spacing, optional shrink-to-fit) and drawn as one text command per coloured segment, with
 /// the font size scaled to the screen. Colour tags (<see cref="RichText"/>) colour their runs: the
 /// tag's colour replaces the text's, its alpha multiplied by the text's alpha so fades still work.
-/// The layout is cached: a text whose inputs do not change allocates nothing when drawn.
+/// The layout is cached: a text whose inputs do not change allocates nothing when drawn. With an
+/// interface scale above 1 the font grows by what the cards above have not grown already, as far as
+/// the text still fits its rect, and never below its own size.
 /// Labels are not raycast targets unless asked, so a caption never steals a touch from the board.
 /// </summary>
 public sealed class Text : Graphic
@@ -78,7 +80,9 @@ public sealed class Text : Graphic
     {
         get
         {
-            _layout.Ensure(Key(RectTransform.Size, CanvasSpace.For(Engine.Screen).Scale));
+            var space = CanvasSpace.For(Engine.Screen);
+            var node = UiLayout.Resolve(GameObject, space);
+            _layout.Ensure(Key(RectTransform.Size, space.Scale, (Engine.GetSystem<UiSystem>()?.UiScale ?? 1f) / node.Growth));
             return _layout;
         }
     }
@@ -86,10 +90,12 @@ public sealed class Text : Graphic
     internal override void Draw(in UiNode node, UiDrawContext ctx)
     {
         if (_value.Length == 0) return;
-        _layout.Ensure(Key(node.Size, ctx.Space.Scale));
+        float grow = ctx.UiScale / node.Growth;
+        var r = node.LocalRect;
+        if (grow > 1.001f) r = OnScreen(node, r, ctx.Space);
+        _layout.Ensure(Key(r.Size, ctx.Space.Scale, grow));
         var segments = _layout.Segments;
         if (segments.Count == 0) return;
-        var r = node.LocalRect;
         var topLeft = new Vector2(r.XMin, r.YMax);
         float size = _layout.FontSize;
 
@@ -101,6 +107,29 @@ public sealed class Text : Graphic
                 DrawPass(node, ctx, segments, topLeft + d * OutlineWidth, size, outline, keepRunColor: false);
         }
         DrawPass(node, ctx, segments, topLeft, size, Color, keepRunColor: true);
+    }
+
+    /// <summary>
+    /// The part of the rect a grown text may fill: a box that reaches past the screen's side (a caption
+    /// wider than the button under it at the edge) is cut back to the screen, keeping the side or centre
+    /// the text is aligned to, so the text grows only as far as it stays in sight.
+    /// </summary>
+    private Rect OnScreen(in UiNode node, Rect r, in CanvasSpace space)
+    {
+        UiDrawContext.Decompose(node.ToCanvas, out float rotation, out float sx, out _);
+        if (rotation != 0f || sx <= 0f) return r;
+        float x0 = Vector2.Transform(new Vector2(r.XMin, 0f), node.ToCanvas).X;
+        float x1 = Vector2.Transform(new Vector2(r.XMax, 0f), node.ToCanvas).X;
+        float cutLeft = MathF.Max(0f, -x0) / sx, cutRight = MathF.Max(0f, x1 - space.Size.X) / sx;
+        if (cutLeft <= 0f && cutRight <= 0f) return r;
+        switch ((int)Alignment % 3)
+        {
+            case 0: cutLeft = 0f; break;  // left-aligned: its start stays where it is
+            case 2: cutRight = 0f; break; // right-aligned
+            default: cutLeft = cutRight = MathF.Max(cutLeft, cutRight); break;
+        }
+        float width = MathF.Max(0f, r.Width - cutLeft - cutRight);
+        return new Rect(r.XMin + cutLeft, r.YMin, width, r.Height);
     }
 
     private void DrawPass(in UiNode node, UiDrawContext ctx, IReadOnlyList<TextSegment> segments, Vector2 topLeft, float size, Color passColor, bool keepRunColor)
@@ -118,6 +147,9 @@ public sealed class Text : Graphic
         }
     }
 
-    private TextLayoutKey Key(Vector2 box, float scale) =>
-        new(_value, RichText, FontSize, box, scale, Alignment, WordWrap, Overflow, LineSpacing, BestFit, MinFontSize, Engine.TextMeasurer);
+    private TextLayoutKey Key(Vector2 box, float scale, float grow = 1f) =>
+        grow > 1.001f
+            // Grown by the interface scale where its box has room, shrinking back no further than its own size.
+            ? new(_value, RichText, FontSize * grow, box, scale, Alignment, WordWrap, Overflow, LineSpacing, true, BestFit ? MinFontSize : FontSize, Engine.TextMeasurer)
+            : new(_value, RichText, FontSize, box, scale, Alignment, WordWrap, Overflow, LineSpacing, BestFit, MinFontSize, Engine.TextMeasurer);
 }

@@ -14,6 +14,9 @@ internal sealed class UiDrawContext
     public DrawList List = null!;
     public CanvasSpace Space;
 
+    /// <summary>The interface scale the frame is drawn at.</summary>
+    public float UiScale = 1f;
+
     public ref DrawCommand Quad(DrawKind kind, in UiNode node, Rect local, Sprite? sprite, Rect source, Color color)
     {
         Decompose(node.ToCanvas, out float rotation, out float sx, out float sy);

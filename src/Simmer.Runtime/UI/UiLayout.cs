@@ -30,13 +30,36 @@ internal static class UiLayout
         }
         var lp = go.LocalPosition;
         var ls = go.LocalScale;
-        var local = Matrix3x2.CreateScale(ls.X, ls.Y);
+        float grow = rt is { GrowsWithUiScale: true }
+            ? Growth(go.Engine.GetSystem<UiSystem>()?.UiScale ?? 1f, parent.Pivot * parent.Size + new Vector2(lp.X, lp.Y), node.Pivot, node.Size, parent.Size, rt.GrowthMargin)
+            : 1f;
+        node.Growth = parent.Growth * grow;
+        var local = Matrix3x2.CreateScale(ls.X * grow, ls.Y * grow);
         if (go.LocalRotation != 0f) local *= Matrix3x2.CreateRotation(go.LocalRotation * Mathf.Deg2Rad);
         local.M31 += lp.X;
         local.M32 += lp.Y;
         node.ToCanvas = local * parent.ToCanvas;
         if (group is not null) ApplyGroup(ref node, group);
         return node;
+    }
+
+    /// <summary>
+    /// How much a growing rect grows at an interface scale: the scale itself, less where the rect would
+    /// then leave its parent's rect (it grows about its pivot, which lies at <paramref name="pivotAt"/>
+    /// from the parent's lower-left corner) or come nearer than <paramref name="margin"/> to its edges; never below 1.
+    /// </summary>
+    public static float Growth(float scale, Vector2 pivotAt, Vector2 pivot, Vector2 size, Vector2 parentSize, float margin = 0f)
+    {
+        if (scale <= 1f || size.X <= 0f || size.Y <= 0f) return 1f;
+        float g = scale;
+        g = MathF.Min(g, Room(pivotAt.X - margin, pivot.X * size.X));
+        g = MathF.Min(g, Room(parentSize.X - margin - pivotAt.X, (1f - pivot.X) * size.X));
+        g = MathF.Min(g, Room(pivotAt.Y - margin, pivot.Y * size.Y));
+        g = MathF.Min(g, Room(parentSize.Y - margin - pivotAt.Y, (1f - pivot.Y) * size.Y));
+        return MathF.Max(1f, g);
+
+        // A side reaching `reach` from the pivot may reach as far as `room`.
+        static float Room(float room, float reach) => reach <= 0f ? float.MaxValue : room / reach;
     }
 
     public static void ApplyGroup(ref UiNode node, CanvasGroup group)

@@ -18,6 +18,9 @@ internal struct UiNode
     public bool Interactable;
     public bool BlocksRaycasts;
 
+    /// <summary>How much the interface scale has grown this object through the cards above it (1: not at all).</summary>
+    public float Growth;
+
     /// <summary>Set under a rect mask: drawing and hits stay inside <see cref="Clip"/> (screen pixels, x, y = top-left).</summary>
     public bool Clipped;
     public Rect Clip;
@@ -32,5 +35,6 @@ internal struct UiNode
         Alpha = 1f,
         Interactable = true,
         BlocksRaycasts = true,
+        Growth = 1f,
     };
 }

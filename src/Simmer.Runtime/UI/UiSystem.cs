@@ -56,6 +56,18 @@ public sealed partial class UiSystem : IEngineSystem
     /// <summary>When off, UI elements hear no input and the pointer never counts as over UI (the tutorial's hidden-interface steps).</summary>
     public bool InputEnabled { get; set; } = true;
 
+    /// <summary>
+    /// The player's interface scale (1 to 2): texts grow by it inside their boxes, and cards and buttons
+    /// that grow with it (<see cref="RectTransform.GrowsWithUiScale"/>) grow as far as their parents allow.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float _uiScale = 1f;
+
     /// <summary>How far (design units) a press must move before it becomes a drag and stops counting as a click.</summary>
     public float DragThreshold { get; set; } = 20f;
 
@@ -161,6 +173,7 @@ public sealed partial class UiSystem : IEngineSystem
         _space = CanvasSpace.For(_engine.Screen);
         _ctx.List = list;
         _ctx.Space = _space;
+        _ctx.UiScale = _uiScale;
         _drawing = true;
         try
         {

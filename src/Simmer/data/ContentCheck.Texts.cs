@@ -1,6 +1,7 @@
 namespace Simmer.Data;
 
-// Every designer text must fit the box it is shown in, wrapped at spaces.
+// Every designer text must fit the box it is shown in, wrapped at spaces, at 100 % and at every
+// larger interface scale, where it shows as large as fits, never smaller than at 100 %.
 public sealed partial class ContentCheck
 {
     private void CheckTexts()
@@ -69,24 +70,53 @@ public sealed partial class ContentCheck
             Problem(file, at, $"the {box.Name} is empty");
             return;
         }
-        int lines = Lines(text, box);
+        _report.Texts++;
+        int lines = Lines(text, box, box.FontSize);
+        foreach (float scale in _inputs.UiScales)
+        {
+            if (scale <= 1f) continue;
+            float shown = Shown(text, box, scale);
+            if (Lines(text, box, shown) > box.Lines && lines <= box.Lines)
+                Problem(file, at, $"\"{text}\" leaves the {box.Name} box at the {scale * 100:0} % interface scale ({shown:0} px)");
+            if (shown >= box.FontSize * scale - 0.5f) _report.TextsAtFullScale[scale] = _report.TextsAtFullScale.GetValueOrDefault(scale) + 1;
+            else _report.TextsAtFullScale.TryAdd(scale, 0);
+        }
         if (lines == int.MaxValue)
             Problem(file, at, $"\"{text}\" has a word wider than the {box.Name} box ({box.Width:0} wide at {box.FontSize:0} px)");
         else if (lines > box.Lines)
             Problem(file, at, $"\"{text}\" needs {lines} lines in the {box.Name} box ({box.Width:0} wide at {box.FontSize:0} px, {box.Lines} {(box.Lines == 1 ? "line" : "lines")})");
     }
 
-    /// <summary>Lines the text takes when wrapped at spaces; a word wider than the box alone counts as too many.</summary>
-    private int Lines(string text, ContentCheckTextBox box)
+    /// <summary>
+    /// The size a text shows at an interface scale: its size times the scale when that fits the box,
+    /// else the largest whole size that does, but never below its own size.
+    /// </summary>
+    private float Shown(string text, ContentCheckTextBox box, float scale)
+    {
+        float full = box.FontSize * scale;
+        if (Lines(text, box, full) <= box.Lines) return full;
+        int lo = (int)MathF.Ceiling(box.FontSize), hi = (int)MathF.Floor(full);
+        float best = box.FontSize;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Lines(text, box, mid) <= box.Lines) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best;
+    }
+
+    /// <summary>Lines the text takes at a size when wrapped at spaces; a word wider than the box alone counts as too many.</summary>
+    private int Lines(string text, ContentCheckTextBox box, float fontSize)
     {
         var measure = _inputs.Measurer;
         int lines = 1;
         string line = "";
         foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (measure.Measure(word, box.FontSize).X > box.Width) return int.MaxValue;
+            if (measure.Measure(word, fontSize).X > box.Width) return int.MaxValue;
             string wider = line.Length == 0 ? word : line + " " + word;
-            if (measure.Measure(wider, box.FontSize).X <= box.Width)
+            if (measure.Measure(wider, fontSize).X <= box.Width)
             {
                 line = wider;
                 continue;

@@ -15,6 +15,7 @@ using Simmer.Runtime.UI;
 using Simmer.Services;
 using Simmer.Services.Ads;
 using Simmer.Utilities;
+using Simmer.Presentation.Accessibility;
 
 namespace Simmer.Menu;
 
@@ -196,7 +197,7 @@ public sealed class MainMenuUIManager : SingletonFactory<MainMenuUIManager>
     private void PopPanels()
     {
         foreach (var p in new[] { SettingsPanel, ShopPanel, shopBg, StoryPanel, CollectionPanel, LuckyWheelPanel, dailyReward })
-            if (p is { IsAlive: true }) PanelPop.Attach(p);
+            if (p is { IsAlive: true }) { PanelPop.Attach(p); UiScaleCard.On(p); }
         // The top bar slides back down from above the screen when a panel that hid it closes.
         if (TopBar is { IsAlive: true } bar && bar.GetComponent<ItemMoveInCanvasEffect>() is null)
             bar.AddComponent<ItemMoveInCanvasEffect>(e => e.distance = TopBarSlide);

@@ -1,4 +1,5 @@
 using Simmer.Data;
+using Simmer.Presentation.Accessibility;
 using Simmer.Presentation.Effects;
 using Simmer.Runtime;
 using Simmer.Runtime.Audio;
@@ -56,6 +57,14 @@ public sealed class Settings : Component
 
     /// <summary>The image that shows the reduced-motion switch (kept in the preferences, not the save).</summary>
     public Image? motionImage;
+
+    /// <summary>The image that shows the colour-blind-look switch (kept in the preferences).</summary>
+    public Image? colourBlindImage;
+
+    /// <summary>The interface-scale choices, one per <see cref="UiScale.Percents"/>, and the pictures of the chosen one and the others.</summary>
+    public List<Image> uiScaleChoices = new();
+    public Sprite? ChosenScale;
+    public Sprite? OtherScale;
 
     /// <summary>The outside links; the engine's when not given.</summary>
     public ExternalLinks? links;
@@ -150,6 +159,20 @@ public sealed class Settings : Component
         ShowToggle(motionImage, Motion.Reduced);
     }
 
+    /// <summary>Flips the colour-blind-safe look of the hint, the ticks and the Serve buttons.</summary>
+    public void ColourBlindLook()
+    {
+        ColourBlind.Set(Engine, !ColourBlind.IsOn(Engine));
+        ShowToggle(colourBlindImage, ColourBlind.IsOn(Engine));
+    }
+
+    /// <summary>Chooses the interface scale in percent; texts and cards grow from the next frame.</summary>
+    public void ChooseUiScale(int percent)
+    {
+        UiScale.Set(Engine, percent);
+        ShowScale();
+    }
+
     public void PrivacyPolicy() => OpenLink(Links.Addresses.privacyPolicy);
 
     /// <summary>This game's store page.</summary>
@@ -172,11 +195,20 @@ public sealed class Settings : Component
     private void ShowToggles()
     {
         ShowToggle(motionImage, Motion.Reduced);
+        ShowToggle(colourBlindImage, ColourBlind.IsOn(Engine));
+        ShowScale();
         var data = DataManager.instance?.data;
         if (data is null) return;
         ShowToggle(mergeImage, data.mergeSuggestion);
         ShowToggle(completeImage, data.completedOrder);
         if ((reminders ??= Services.Notifications.NotificationManager.Instance) is { } manager) ShowToggle(remindersImage, manager.RemindersOn);
+    }
+
+    private void ShowScale()
+    {
+        int chosen = UiScale.PercentOf(Engine);
+        for (int i = 0; i < uiScaleChoices.Count && i < UiScale.Percents.Length; i++)
+            if (uiScaleChoices[i] is { IsAlive: true } choice) choice.Sprite = UiScale.Percents[i] == chosen ? ChosenScale : OtherScale;
     }
 
     private void ShowToggle(Image? image, bool on)

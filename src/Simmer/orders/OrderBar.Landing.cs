@@ -3,6 +3,7 @@ using Simmer.Board;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
+using Simmer.Presentation.Accessibility;
 
 namespace Simmer.Orders;
 
@@ -48,7 +49,7 @@ public sealed partial class OrderBar
         if (Book.Land(take) && (uint)s < (uint)orderSlots.Count)
         {
             orderSlots[s].tick[position].SetActive(true);
-            orderSlots[s].backgrounds[position].Sprite = SpriteCatalog.Shared.Get(objectiveTaskGreen);
+            orderSlots[s].backgrounds[position].Sprite = SpriteCatalog.Shared.Get(ColourBlind.Picture(Engine, objectiveTaskGreen));
         }
         if ((uint)s < (uint)orderSlots.Count) Fly(item, orderSlots[s].targetsSprites[position]);
         PlaySound(targetSubmitSound);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Simmer.Runtime.Coroutines;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
+using Simmer.Presentation.Accessibility;
 
 namespace Simmer.Orders;
 
@@ -78,7 +79,7 @@ public sealed partial class OrderBar
             SetValueOfTargetAmount(s, i, c);
 
             if (refill) slot.backgrounds[i].Sprite = SpriteCatalog.Shared.Get(objectiveTaskDark);
-            if (box.CheckIsDone()) slot.backgrounds[i].Sprite = SpriteCatalog.Shared.Get(objectiveTaskGreen);
+            if (box.CheckIsDone()) slot.backgrounds[i].Sprite = SpriteCatalog.Shared.Get(ColourBlind.Picture(Engine, objectiveTaskGreen));
 
             var rewards = asked.reward.rewardObjects;
             for (int j = 0; j < 4 && j < rewards.Count && j < slot.rewards.Count; j++)

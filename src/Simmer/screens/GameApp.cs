@@ -30,6 +30,7 @@ public static class GameApp
         engine.MakeCurrent();
         LoadPictures(engine);
         Presentation.Effects.ButtonEffect.SquashEveryPress(engine.System<Runtime.UI.UiSystem>());
+        Presentation.Accessibility.UiScale.Apply(engine);
         var context = BuildLaunchObjects(engine, backend, ads, sharing ?? new SharingPlatform());
         context.Reminders = BuildReminders(context, notifications);
         BuildSwitch(context);

@@ -27,4 +27,22 @@ public class ShippedContentTests
         Assert.True(tutorial < early && early < middle && middle < replayed, $"{tutorial:0} {early:0} {middle:0} {replayed:0}");
         Assert.True(levels.Skip(90).Max(l => l.TopAskedLevel) > levels.Take(10).Max(l => l.TopAskedLevel));
     }
+
+    [Fact]
+    public void At_the_larger_interface_scales_every_text_still_fits_and_those_without_room_grow_less()
+    {
+        var content = ShippedContent.Load();
+        var report = ShippedContent.Check(content);
+        Assert.True(report.Passed, string.Join(Environment.NewLine, report.Problems));
+        Assert.Equal(new[] { 1.25f, 1.5f }, report.TextsAtFullScale.Keys);
+        Assert.True(report.Texts > 300, $"only {report.Texts} texts were checked");
+        // Most texts have the room to show at the full scale, and fewer at 150 % than at 125 %.
+        Assert.InRange(report.TextsAtFullScale[1.5f], report.Texts / 2, report.TextsAtFullScale[1.25f]);
+
+        // A name that just fits its box at 100 % is held smaller at 150 % rather than reported or let out.
+        content.Catalogue.familyObject[0].m_name = "Bowls and Big Soups";
+        var tight = ShippedContent.Check(content);
+        Assert.True(tight.Passed, string.Join(Environment.NewLine, tight.Problems));
+        Assert.Equal(report.TextsAtFullScale[1.5f] - 1, tight.TextsAtFullScale[1.5f]);
+    }
 }

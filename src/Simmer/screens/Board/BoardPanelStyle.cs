@@ -5,6 +5,7 @@ using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
+using Simmer.Presentation.Accessibility;
 
 namespace Simmer.Screens.Board;
 
@@ -61,7 +62,7 @@ public static class BoardPanelStyle
     {
         foreach (var panel in new[] { root.Find("Settings Canvas/" + Settings.SettingsPanel.RootName), root.Find(FamilyTreeView.Name),
                      root.Find(ShopPanel.Name + "/Dark Background") })
-            if (panel is not null) PanelPop.Attach(panel);
+            if (panel is not null) { PanelPop.Attach(panel); UiScaleCard.On(panel); }
         // The shop's panel is its own card.
         if (root.Find(ShopPanel.Name + "/Shop Panel") is { } shop) PanelPop.Attach(shop, shop);
     }

@@ -5,6 +5,7 @@ using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.Tweening;
 using Simmer.Runtime.UI;
+using Simmer.Presentation.Accessibility;
 
 namespace Simmer.Screens.Board;
 
@@ -40,7 +41,9 @@ public static class BoardTemplates
     public static GameObject Tick(GameObject parent)
     {
         var go = new GameObject("Tick", parent);
-        Picture("Picture", go, "ui/tick", 1.2f, TickOrder, Color.White).LocalPosition = new Vector3(1.15f, -1.15f, 0f);
+        var picture = Picture("Picture", go, "ui/tick", 1.2f, TickOrder, Color.White);
+        picture.LocalPosition = new Vector3(1.15f, -1.15f, 0f);
+        ColourBlindLook.On(picture);
         return go;
     }
 

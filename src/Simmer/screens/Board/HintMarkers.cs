@@ -1,4 +1,5 @@
 using Simmer.Gameplay;
+using Simmer.Presentation.Accessibility;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Scene;
 
@@ -20,6 +21,7 @@ public static class HintMarkers
     private static GameObject Highlighter(string name, GameObject board)
     {
         var go = BoardTemplates.Picture(name, board, "ui/hint", BoardGeometry.TileSpacing * 1.05f, HighlighterOrder, Color.White);
+        ColourBlindLook.On(go);
         go.SetActive(false);
         return go;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Simmer.Board;
 using Simmer.Orders;
+using Simmer.Presentation.Accessibility;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -78,7 +79,11 @@ public static class OrderBarBuilder
 
         var go = Ui.Button("Serve", card, sprites.Get("ui/button_green"), new Vector2(190, 92), new Vector2(230, -140));
         go.GetComponent<Image>()!.Type = ImageType.Sliced;
+        ColourBlindLook.On(go.GameObject);
+        // It may grow up to the card's edge; its label keeps clear of the pill's round ends.
+        UiScale.Grow(go).RectTransform.GrowthMargin = 0f;
         var label = Ui.Label("Label", go, "Serve", 46);
+        label.RectTransform.Stretch(18, 8, 18, 4);
         label.Color = Color.White;
         label.ShadowColor = BoardPanelStyle.CaptionShadow;
         var box = slot.targets[0].GetComponent<TargetType>()!;
@@ -97,11 +102,13 @@ public static class OrderBarBuilder
         var sprites = SpriteCatalog.Shared;
         var background = Ui.Image($"Item {position}", card, sprites.Get(OrderBar.objectiveTaskDark), new Vector2(150), new Vector2(-95 + position * 160, 85));
         background.Type = ImageType.Sliced;
+        ColourBlindLook.On(background.GameObject);
         var picture = Ui.Image("Picture", background, null, new Vector2(BoxPictureSize));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var tick = Ui.Image("Tick", background, sprites.Get("ui/tick"), new Vector2(54), new Vector2(58, 58));
         tick.RaycastTarget = false;
+        ColourBlindLook.On(tick.GameObject);
         tick.GameObject.SetActive(false);
         var amount = Label("Amount", background, new Vector2(0, -110), new Vector2(150, 56), 44, TextAlignment.MiddleCenter);
         var arrow = Ui.Object("Arrow", background);

@@ -6,6 +6,7 @@ using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
 using Simmer.Runtime.UI;
+using Simmer.Presentation.Accessibility;
 
 namespace Simmer.Screens.Board;
 
@@ -27,6 +28,7 @@ public static class OutOfEnergyPanelParts
         var backdrop = BoardPanelStyle.Backdrop(canvas);
         var card = Ui.Image("Card", backdrop, sprites.Get("ui/panel"), CardSize);
         card.Type = ImageType.Sliced;
+        UiScale.Grow(card);
         var heading = Label("Title", card, title, new Vector2(0, 370), new Vector2(1000, 140), 96, Title);
         heading.OutlineColor = Color.White;
         var picture = Ui.Image("Icon", card, sprites.Get(icon), new Vector2(260), new Vector2(0, 130));

@@ -3,6 +3,7 @@ using Simmer.Presentation.Effects;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.UI;
 using Style = Simmer.Screens.Settings.SettingsPanelStyle;
+using Simmer.Presentation.Accessibility;
 
 namespace Simmer.Screens.Settings;
 
@@ -39,6 +40,7 @@ public static class KeysCard
         var card = Ui.Image("Card", panel, sprites.Get("ui/panel"), CardSize);
         card.Type = ImageType.Sliced;
         card.PixelsPerUnitMultiplier = 0.6f;
+        UiScale.Grow(card);
         Ui.Label("Title", card, "Keys", new Vector2(0, CardSize.Y / 2 - 140), new Vector2(800, 150), Style.TitleSize, Style.Ink, wordWrap: false);
         var close = Ui.Button("Close", card, sprites.Get("ui/close"), new Vector2(150, 150));
         close.RectTransform.Place(Vector2.One, new Vector2(-36, -36), new Vector2(150, 150));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Simmer.Menu;
+using Simmer.Presentation.Accessibility;
 using Simmer.Runtime;
 using Simmer.Runtime.Rendering;
 using Simmer.Runtime.Scene;
@@ -50,6 +51,8 @@ public static class SettingsPanel
         var card = Ui.Image("Card", root, sprites.Get("ui/panel"), new Vector2(Style.CardWidth, Style.CardHeight));
         card.Type = ImageType.Sliced;
         card.PixelsPerUnitMultiplier = 0.6f;
+        // It keeps clear of the advert strip at the top, so its close button stays in sight.
+        UiScale.Grow(card).RectTransform.GrowthMargin = 180f;
 
         BuildTitle(card, sprites);
         var close = Ui.Button("Close", card, sprites.Get("ui/close"), new Vector2(150, 150));
@@ -125,7 +128,7 @@ public static class SettingsPanel
         gear.RaycastTarget = false;
     }
 
-    private static RectTransform Row(Image card, SpriteCatalog sprites, string label, string icon, float y)
+    private static RectTransform Row(Image card, SpriteCatalog sprites, string label, string icon, float y, float labelWidth = 520f)
     {
         var row = Ui.Object(label, card);
         row.Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(Style.RowWidth, Style.RowHeight));
@@ -141,7 +144,7 @@ public static class SettingsPanel
         picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40 + Style.IconSize / 2f, 0), new Vector2(Style.IconSize, Style.IconSize));
         picture.RaycastTarget = false;
         var text = Ui.Object("Label", row);
-        text.Place(new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(520, 120), new Vector2(0f, 0.5f));
+        text.Place(new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(labelWidth, 120), new Vector2(0f, 0.5f));
         text.AddComponent<Text>(t =>
         {
             t.Value = label;
@@ -155,7 +158,8 @@ public static class SettingsPanel
 
     private static Slider SliderRow(Image card, SpriteCatalog sprites, string label, string icon, float y, float min, float max)
     {
-        var row = Row(card, sprites, label, icon, y);
+        // The label keeps to the left of the slider, so a larger interface scale grows it only that far.
+        var row = Row(card, sprites, label, icon, y, labelWidth: 320f);
         const float width = 520f, height = 60f;
         var area = Ui.Object("Slider", row);
         area.Place(new Vector2(1f, 0.5f), new Vector2(-60 - width / 2f, 0), new Vector2(width, 120));
@@ -204,12 +208,48 @@ public static class SettingsPanel
         heading.AddComponent<Text>(t => { t.Value = "Accessibility"; t.FontSize = 56f; t.Color = Style.SoftInk; });
         y -= 80f;
         settings.motionImage = SwitchRow(card, sprites, "Reduced motion", "icons/sofa", y, () => { onButton?.Invoke(); settings.ReducedMotion(); });
+        y -= Style.RowHeight + 24f;
+        settings.colourBlindImage = SwitchRow(card, sprites, "Colour-blind look", "icons/palette", y, () => { onButton?.Invoke(); settings.ColourBlindLook(); });
+        y -= Style.RowHeight + 24f;
+        ScaleRow(card, sprites, settings, y, onButton);
         return y - Style.RowHeight - 24f;
+    }
+
+    /// <summary>The interface scale: a pill per offered scale, the chosen one orange.</summary>
+    private static void ScaleRow(Image card, SpriteCatalog sprites, SettingsComponent settings, float y, Action? onButton)
+    {
+        var row = Row(card, sprites, "UI scale", "icons/target", y, labelWidth: 280f);
+        settings.ChosenScale = sprites.Get("ui/button_orange");
+        settings.OtherScale = sprites.Get("ui/button_blue");
+        const float width = 180f, height = 104f, gap = 14f;
+        var percents = UiScale.Percents;
+        for (int i = 0; i < percents.Length; i++)
+        {
+            int percent = percents[i];
+            float x = -60f - width / 2f - (percents.Length - 1 - i) * (width + gap);
+            var button = Ui.Button($"Scale {percent}", row, settings.OtherScale, new Vector2(width, height));
+            button.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(x, 0), new Vector2(width, height));
+            var image = button.GetComponent<Image>()!;
+            image.Type = ImageType.Sliced;
+            image.PixelsPerUnitMultiplier = 88f / height;
+            var label = Ui.Object("Label", button).Stretch(10, 12, 10, 0);
+            label.AddComponent<Text>(t =>
+            {
+                t.Value = $"{percent} %";
+                t.FontSize = 50f;
+                t.Color = Runtime.Maths.Color.White;
+                t.ShadowColor = Style.ButtonShadow;
+                t.ShadowOffset = new Vector2(0, -3);
+                t.WordWrap = false;
+            });
+            button.OnClick += () => { onButton?.Invoke(); settings.ChooseUiScale(percent); };
+            settings.uiScaleChoices.Add(image);
+        }
     }
 
     private static Image SwitchRow(Image card, SpriteCatalog sprites, string label, string icon, float y, Action onPress)
     {
-        var row = Row(card, sprites, label, icon, y);
+        var row = Row(card, sprites, label, icon, y, labelWidth: 600f);
         const float width = 210f, height = 112f;
         var button = Ui.Button("Switch", row, sprites.Get("ui/toggle_off"), new Vector2(width, height));
         button.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-60 - width / 2f, 0), new Vector2(width, height));

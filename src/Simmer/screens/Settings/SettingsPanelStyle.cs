@@ -15,8 +15,8 @@ internal static class SettingsPanelStyle
     public const float CardWidth = 1240f;
     public const float CardHeight = 1880f + RowHeight + 24f + AccessibilityHeight;
 
-    /// <summary>The accessibility section: its heading and one switch row.</summary>
-    public const float AccessibilityHeight = 80f + RowHeight + 24f;
+    /// <summary>The accessibility section: its heading, the two switch rows and the scale row.</summary>
+    public const float AccessibilityHeight = 80f + 3f * (RowHeight + 24f);
     public const float RowWidth = 1100f;
     public const float RowHeight = 170f;
     public const float IconSize = 116f;
