@@ -62,19 +62,19 @@ public static class SettingsPanel
 
         float y = -330f;
         settings.m_musicSlider = SliderRow(card, sprites, "Music", "icons/music", y, SettingsComponent.MusicMinDb, SettingsComponent.MusicMaxDb);
-        settings.m_soundSlider = SliderRow(card, sprites, "Sound", "icons/sound_on", y - Style.RowHeight - 24f, SettingsComponent.SoundMinLevel, SettingsComponent.SoundMaxLevel);
+        settings.m_soundSlider = SliderRow(card, sprites, "Sound", "icons/sound_on", y - Style.RowHeight - Style.RowGap, SettingsComponent.SoundMinLevel, SettingsComponent.SoundMaxLevel);
         settings.m_musicSlider.OnValueChanged += _ => settings.MusicControl();
         settings.m_soundSlider.OnValueChanged += _ => settings.SoundControl();
 
-        y -= 2f * (Style.RowHeight + 24f) + 30f;
+        y -= 2f * (Style.RowHeight + Style.RowGap) + 30f;
         settings.mergeImage = SwitchRow(card, sprites, "Merge hints", "icons/sparkles", y, () => { onButton?.Invoke(); settings.MergeSuggestion(); });
-        settings.completeImage = SwitchRow(card, sprites, "Auto-serve orders", "icons/receipt", y - Style.RowHeight - 24f, () => { onButton?.Invoke(); settings.CompletedOrders(); });
+        settings.completeImage = SwitchRow(card, sprites, "Auto-serve orders", "icons/receipt", y - Style.RowHeight - Style.RowGap, () => { onButton?.Invoke(); settings.CompletedOrders(); });
 
         // Reminders outside the game: one switch, kept in the preferences.
-        y -= Style.RowHeight + 24f;
-        settings.remindersImage = SwitchRow(card, sprites, "Reminders", "icons/bell", y - Style.RowHeight - 24f, () => { onButton?.Invoke(); settings.Reminders(); });
+        y -= Style.RowHeight + Style.RowGap;
+        settings.remindersImage = SwitchRow(card, sprites, "Reminders", "icons/bell", y - Style.RowHeight - Style.RowGap, () => { onButton?.Invoke(); settings.Reminders(); });
 
-        y -= 2f * (Style.RowHeight + 24f);
+        y -= 2f * (Style.RowHeight + Style.RowGap);
         y = AccessibilitySection(card, sprites, settings, y, onButton);
 
         y -= 60f;
@@ -208,11 +208,11 @@ public static class SettingsPanel
         heading.AddComponent<Text>(t => { t.Value = "Accessibility"; t.FontSize = 56f; t.Color = Style.SoftInk; });
         y -= 80f;
         settings.motionImage = SwitchRow(card, sprites, "Reduced motion", "icons/sofa", y, () => { onButton?.Invoke(); settings.ReducedMotion(); });
-        y -= Style.RowHeight + 24f;
+        y -= Style.RowHeight + Style.RowGap;
         settings.colourBlindImage = SwitchRow(card, sprites, "Colour-blind look", "icons/palette", y, () => { onButton?.Invoke(); settings.ColourBlindLook(); });
-        y -= Style.RowHeight + 24f;
+        y -= Style.RowHeight + Style.RowGap;
         ScaleRow(card, sprites, settings, y, onButton);
-        return y - Style.RowHeight - 24f;
+        return y - Style.RowHeight - Style.RowGap;
     }
 
     /// <summary>The interface scale: a pill per offered scale, the chosen one orange.</summary>

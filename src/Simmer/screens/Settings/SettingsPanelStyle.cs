@@ -13,12 +13,15 @@ internal static class SettingsPanelStyle
     public static readonly Color Round = Color.FromBytes(255, 250, 240);
 
     public const float CardWidth = 1240f;
-    public const float CardHeight = 1880f + RowHeight + 24f + AccessibilityHeight;
+    public const float CardHeight = 1104f + 5f * (RowHeight + RowGap) + AccessibilityHeight;
 
     /// <summary>The accessibility section: its heading, the two switch rows and the scale row.</summary>
-    public const float AccessibilityHeight = 80f + 3f * (RowHeight + 24f);
+    public const float AccessibilityHeight = 80f + 3f * (RowHeight + RowGap);
     public const float RowWidth = 1100f;
-    public const float RowHeight = 170f;
+
+    // Rows are kept tight: the card holds eight of them and must stay clear of the advert strip.
+    public const float RowHeight = 150f;
+    public const float RowGap = 14f;
     public const float IconSize = 116f;
     public const float LabelSize = 62f;
     public const float TitleSize = 112f;
