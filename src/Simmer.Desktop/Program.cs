@@ -83,6 +83,17 @@ public static class Program
         {
             // Built at boot, once the window exists: the clipboard belongs to it.
             game = new SimmerGame(engine, fonts, options, sinceStart, e => BootWithReminders(e, notifications, options));
+            // A session ending or a kill from a terminal closes the game as its window's close button does:
+            // the last save and the preferences are written and the window's place is remembered. A second
+            // signal ends the process at once.
+            var running = game;
+            void Close(PosixSignalContext signal)
+            {
+                if (running.AskToStop()) signal.Cancel = true;
+            }
+            using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+            using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+            using var onHup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Close);
             game.Run();
         }
         catch (Data.ContentException e)

@@ -54,6 +54,7 @@ public sealed class SimmerGame : Game
     private bool _screenshotSaved;
     private bool _f12Requested;
     private bool _f11Requested;
+    private int _stopAsked;
     private readonly Action<Keys> _keyPressed;
     private readonly IReadOnlyList<ScreenArea> _screens;
     private WindowPlacement _windowed;
@@ -158,7 +159,7 @@ public sealed class SimmerGame : Game
     {
         if (_pacer is not null) WaitUntil(_pacer.WaitBeforeFrame(Stopwatch.GetTimestamp()));
         _frameWorkStart = Stopwatch.GetTimestamp();
-        if (_engine.QuitRequested)
+        if (_engine.QuitRequested || Volatile.Read(ref _stopAsked) != 0)
         {
             Exit();
             return;
@@ -423,6 +424,13 @@ public sealed class SimmerGame : Game
         if (_settleFrames != 20) return;
         if (at != new Point(_windowed.X, _windowed.Y)) Window.Position = new Point(_windowed.X, _windowed.Y);
     }
+
+    /// <summary>
+    /// Asks the window to close at its next frame, the way its close button does (from any thread, such
+    /// as a signal handler). Answers false when it was asked already, so a second request can end the
+    /// process at once.
+    /// </summary>
+    public bool AskToStop() => Interlocked.Exchange(ref _stopAsked, 1) == 0;
 
     private void ToggleFullscreen()
     {
