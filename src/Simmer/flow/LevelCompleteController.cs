@@ -190,6 +190,11 @@ public sealed class LevelCompleteController : SingletonFactory<LevelCompleteCont
 
     private static void PopIn(GameObject card)
     {
+        if (Presentation.Effects.Motion.Reduced)
+        {
+            card.LocalScale = Vector3.One;
+            return;
+        }
         card.LocalScale = new Vector3(0.6f);
         card.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(card);
     }

@@ -126,7 +126,7 @@ public sealed class AdBreak : Component
         {
             ring.FillAmount = 1f;
         }
-        if (Hero is { } hero)
+        if (Hero is { } hero && !Effects.Motion.Reduced)
         {
             hero.GameObject.LocalScale = new Vector3(1.25f);
             hero.GameObject.DoScale(1f, 0.45f).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(hero.GameObject);

@@ -80,7 +80,8 @@ internal static class AdUi
         var hero = Ui.Image("Picture", parent, Picture(picture), new Vector2(size), position);
         hero.PreserveAspect = true;
         hero.RaycastTarget = false;
-        hero.GameObject.DoScale(1.06f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetTarget(hero.GameObject);
+        if (!Effects.Motion.Reduced)
+            hero.GameObject.DoScale(1.06f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetTarget(hero.GameObject);
         return hero;
     }
 
@@ -96,14 +97,20 @@ internal static class AdUi
             var sparkle = Ui.Image("Sparkle", parent, Picture("ui/sparkle"), new Vector2(size), centre + new Vector2(x, y) * radius);
             sparkle.RaycastTarget = false;
             sparkle.GameObject.LocalScale = new Vector3(0.6f);
+            if (Effects.Motion.Reduced) continue;
             sparkle.GameObject.DoScale(1.1f, 0.8f).SetDelay(delay).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)
                 .SetUpdate(true).SetTarget(sparkle.GameObject);
         }
     }
 
-    /// <summary>Pops a card in from slightly smaller, on real time.</summary>
+    /// <summary>Pops a card in from slightly smaller, on real time; with reduced motion it shows at its size.</summary>
     public static void PopIn(GameObject card)
     {
+        if (Effects.Motion.Reduced)
+        {
+            card.LocalScale = Vector3.One;
+            return;
+        }
         card.LocalScale = new Vector3(0.86f);
         card.DoScale(1f, 0.32f).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(card);
     }
