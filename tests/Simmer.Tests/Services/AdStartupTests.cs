@@ -81,6 +81,8 @@ public class AdStartupTests
             Assert.Equal(0, game.CountLog("Banner init..........."));
 
             game = game.Restart();
+            // Back online for the next start: the machine's network, which the device's flag follows, and the flag.
+            game.Network.IsOnline = true;
             game.Device.Online = true;
             game.Advance(SettledSeconds);
             Assert.True(Controller.IsAdReady(AdKind.Rewarded));

@@ -49,6 +49,8 @@ public sealed class CheckForInternetPopUp : Singleton<CheckForInternetPopUp>
     public bool CheckConnection()
     {
         bool online = network.IsOnline;
+        // What the adverts and analytics read follows the machine too, so an offline start asks no advert to cover the notice.
+        Engine.Device.Online = online;
         if (online) CloseInternetPopUpPanel();
         else ShowNoInternetPopUpPanel();
         return online;

@@ -31,12 +31,14 @@ public class NoticeTests
         game.Network.IsOnline = true;
         game.Resume();
         Assert.False(popUp.InternetpopUpPanel.ActiveSelf);
+        Assert.True(game.Device.Online, "what the adverts read follows the machine's network");
 
         // Down again at the next return: shown, and gone by itself 2 s later.
         game.Pause();
         game.Network.IsOnline = false;
         game.Resume();
         Assert.True(popUp.InternetpopUpPanel.ActiveSelf);
+        Assert.False(game.Device.Online);
         game.Advance(CheckForInternetPopUp.NoInternetSeconds - 0.1);
         Assert.True(popUp.InternetpopUpPanel.ActiveSelf);
         game.Advance(0.2);
