@@ -78,11 +78,13 @@ public static class Program
         using var logFile = Log.Listen(new LogFile(engine.Folder, new SystemWallClock(), Console.Error).Write);
         Log.Info($"Simmer starts with the data folder {engine.Folder.Path}");
 
+        var loading = options.PaintTest ? null : GameApp.StartLoading(engine);
+
         SimmerGame? game = null;
         try
         {
             // Built at boot, once the window exists: the clipboard belongs to it.
-            game = new SimmerGame(engine, fonts, options, sinceStart, e => BootWithReminders(e, notifications, options));
+            game = new SimmerGame(engine, fonts, options, sinceStart, e => BootWithReminders(e, notifications, options, loading));
             // A session ending or a kill from a terminal closes the game as its window's close button does:
             // the last save and the preferences are written and the window's place is remembered. A second
             // signal ends the process at once.
@@ -130,14 +132,14 @@ public static class Program
         return 0;
     }
 
-    private static void BootWithReminders(Engine engine, FreedesktopNotifications notifications, LaunchOptions options)
+    private static void BootWithReminders(Engine engine, FreedesktopNotifications notifications, LaunchOptions options, Task<Data.DesignContent>? loading)
     {
         var context = GameApp.Boot(engine, sharing: new SharingPlatform
         {
             Clipboard = new SdlClipboard(),
             Network = new SystemNetworkState(),
             LaunchLink = options.Link,
-        }, notifications: notifications);
+        }, notifications: notifications, loading: loading);
         if (context.Reminders is { } reminders) reminders.TestReminderSeconds = options.RemindInSeconds;
     }
 

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 // Opens a 480x990 window, draws a rectangle for the given number of frames (default 1) and quits.
+// Prints when its first frame was shown (Unix milliseconds), for tools/startup-bench.
 int frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1;
 using var game = new MinimalGame(frames);
 game.Run();
@@ -33,5 +34,11 @@ internal sealed class MinimalGame : Game
         _batch.Draw(_pixel!, new Rectangle(10, 10, 100, 100), Color.Orange);
         _batch.End();
         if (++_drawn >= _frames) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_drawn == 1) Console.WriteLine($"first frame at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
     }
 }

@@ -25,7 +25,7 @@ dotnet build -c Release -o "$WORK/minimal" "$ROOT/tools/window-bench/Minimal.csp
 hwm() { awk '/VmHWM/{print int($2/1024)}' "/proc/$1/status"; }
 
 minimal() {
-  dotnet "$WORK/minimal/Minimal.dll" 1 & local pid=$! peak=0 v
+  dotnet "$WORK/minimal/Minimal.dll" 1 >/dev/null & local pid=$! peak=0 v
   while kill -0 "$pid" 2>/dev/null; do v=$(hwm "$pid" 2>/dev/null || true); [[ -n $v ]] && peak=$v; sleep 0.02; done
   wait "$pid" || true
   echo "$peak"

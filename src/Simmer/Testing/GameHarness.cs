@@ -69,7 +69,8 @@ public sealed class GameHarness : IDisposable
         Engine.AddSystem(new ExternalLinks(ExternalLinks.Load(Engine.Folder.Files, DesignContent.DefaultFolder), Links));
         Ads = new LocalAdNetwork(Engine, options.Ads);
         Network = new NetworkSwitch(options.Online);
-        Context = GameApp.Boot(Engine, Backend, Ads, new SharingPlatform { Clipboard = Clipboard, Network = Network, LaunchLink = options.LaunchLink }, Notifications);
+        Context = GameApp.Boot(Engine, Backend, Ads, new SharingPlatform { Clipboard = Clipboard, Network = Network, LaunchLink = options.LaunchLink }, Notifications,
+            options.LoadInBackground ? GameApp.StartLoading(Engine) : null);
         Data = Context.Data;
         var prepare = options.Prepare;
         bool skipTutorial = !options.BoardTutorial;

@@ -98,6 +98,7 @@ public sealed class HarnessOptions
         Ads = Ads.Copy(),
         LaunchLink = LaunchLink,
         Reminders = Reminders,
+        LoadInBackground = LoadInBackground,
     };
 
     /// <summary>The link the game is launched with (the desktop's --link); a restart is launched with it again.</summary>
@@ -109,4 +110,7 @@ public sealed class HarnessOptions
     /// not open the "While you were away" notice over what a test presses; true leaves them on, as for a new player.
     /// </summary>
     public bool Reminders { get; set; }
+
+    /// <summary>True reads the designers' data on a worker before the boot, as the desktop does.</summary>
+    public bool LoadInBackground { get; set; }
 }

@@ -23,15 +23,16 @@ public static class GameApp
     /// <param name="ads">The advert network; the local one with its default settings when not given.</param>
     /// <param name="sharing">The clipboard, network state and launch link; the headless ones when not given.</param>
     /// <param name="notifications">Where reminders due in the background are shown; nowhere when not given.</param>
+    /// <param name="loading">The designers' data as <see cref="StartLoading"/> reads it; read here when not given.</param>
     /// <returns>What every tree of this run is built with.</returns>
     public static GameContext Boot(Engine engine, IMobileBackend? backend = null, IAdNetwork? ads = null, SharingPlatform? sharing = null,
-        INotificationService? notifications = null)
+        INotificationService? notifications = null, Task<DesignContent>? loading = null)
     {
         engine.MakeCurrent();
         LoadPictures(engine);
         Presentation.Effects.ButtonEffect.SquashEveryPress(engine.System<Runtime.UI.UiSystem>());
         Presentation.Accessibility.UiScale.Apply(engine);
-        var context = BuildLaunchObjects(engine, backend, ads, sharing ?? new SharingPlatform());
+        var context = BuildLaunchObjects(engine, backend, ads, sharing ?? new SharingPlatform(), loading);
         context.Reminders = BuildReminders(context, notifications);
         BuildSwitch(context);
         return context;
@@ -62,9 +63,21 @@ public static class GameApp
         return null;
     });
 
-    private static GameContext BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads, SharingPlatform sharing)
+    /// <summary>
+    /// Starts reading the pictures' headers and the designers' data on worker threads, so that the
+    /// reading (and its first-call compilation) overlaps the window's opening; <see cref="Boot"/> takes
+    /// the data's task and waits for what is not done by then. Broken data fails the boot as before.
+    /// </summary>
+    public static Task<DesignContent> StartLoading(Engine engine)
     {
-        var content = DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
+        // Whichever of this worker and the boot comes first fills the catalogue; the other waits for it.
+        _ = Task.Run(() => LoadPictures(engine));
+        return Task.Run(() => DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder));
+    }
+
+    private static GameContext BuildLaunchObjects(Engine engine, IMobileBackend? backend, IAdNetwork? ads, SharingPlatform sharing, Task<DesignContent>? loading)
+    {
+        var content = loading?.GetAwaiter().GetResult() ?? DesignContent.Load(engine.Folder.Files, DesignContent.DefaultFolder);
         var data = new GameObject("DataManager", engine: engine).AddComponent<DataManager>(content.ApplyTo);
         // After the data object, so the players start with the saved volumes; the music starts at launch.
         Presentation.Audio.GameAudio.BuildLaunchObjects(engine);
