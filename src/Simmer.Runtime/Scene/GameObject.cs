@@ -171,11 +171,18 @@ public sealed class GameObject
     {
         for (int i = 0; i < _components.Count; i++)
         {
-            if (_components[i] is not IPlaysOutOfSight player || !_components[i].IsActiveAndEnabled) continue;
-            _hiding = player;
-            if (player.BeginHide(() => FinishHide(player))) return true;
-            if (_hiding == player) _hiding = null;
+            if (_components[i] is IPlaysOutOfSight player && _components[i].IsActiveAndEnabled && HideWith(player)) return true;
         }
+        return false;
+    }
+
+    // Its own method, so the completion's closure is made only for an object that really plays its way
+    // out, not on every hide of every object (the pooled pictures hide many a frame).
+    private bool HideWith(IPlaysOutOfSight player)
+    {
+        _hiding = player;
+        if (player.BeginHide(() => FinishHide(player))) return true;
+        if (_hiding == player) _hiding = null;
         return false;
     }
 

@@ -20,8 +20,24 @@ public sealed class CatmullRomPath
         _points = new Vector3[points.Count];
         for (int i = 0; i < _points.Length; i++) _points[i] = points[i];
         _resolution = Math.Max(1, resolution);
+        _lengths = new float[Math.Max(0, _points.Length - 1) * _resolution + 1];
+        Measure();
+    }
+
+    /// <summary>
+    /// Puts the path through new points, as many as it has, reusing its tables: a path set again for
+    /// every flight allocates nothing.
+    /// </summary>
+    public void Reset(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length != _points.Length) throw new ArgumentException($"The path has {_points.Length} points, not {points.Length}.", nameof(points));
+        points.CopyTo(_points);
+        Measure();
+    }
+
+    private void Measure()
+    {
         int segments = Math.Max(0, _points.Length - 1);
-        _lengths = new float[segments * _resolution + 1];
         var last = _points[0];
         float total = 0f;
         for (int s = 0; s < segments; s++)
@@ -40,7 +56,7 @@ public sealed class CatmullRomPath
     public IReadOnlyList<Vector3> Points => _points;
 
     /// <summary>Length along the sampled curve.</summary>
-    public float Length { get; }
+    public float Length { get; private set; }
 
     /// <summary>The point a share of the length along (0 start, 1 end); beyond 0–1 the end segments run on.</summary>
     public Vector3 PointAt(float share)

@@ -3,6 +3,7 @@ using Simmer.Runtime.Scene;
 namespace Simmer.Tests.Runtime;
 
 /// <summary>A component may hold its object's hiding until its way out has played.</summary>
+[Collection(AllocationCollection.Name)]
 public class OutOfSightTests
 {
     private sealed class WayOut : Component, IPlaysOutOfSight
@@ -84,4 +85,26 @@ public class OutOfSightTests
         go.SetActive(false);
         Assert.False(go.ActiveSelf || go.IsHiding);
     }
+
+    [Fact]
+    public void Hiding_and_showing_an_object_that_plays_no_way_out_allocates_nothing()
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("picture");
+        go.AddComponent<Probe>();
+        go.AddComponent<Probe>();
+        go.SetActive(false);
+        go.SetActive(true);
+
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                go.SetActive(false);
+                go.SetActive(true);
+            }
+        }));
+    }
+
+    private sealed class Probe : Component;
 }
