@@ -56,6 +56,12 @@ public sealed class CodeWarmUp
                 const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
                 foreach (var method in type.GetMethods(all)) count += Prepare(method);
                 foreach (var constructor in type.GetConstructors(all)) count += Prepare(constructor);
+                // An interface's methods (a sequence's MoveNext, a system's Tick) are compiled ahead only
+                // when prepared as the interface map names them.
+                if (type.IsInterface) continue;
+                foreach (var contract in type.GetInterfaces())
+                    foreach (var method in type.GetInterfaceMap(contract).TargetMethods)
+                        if (method.DeclaringType == type) Prepare(method);
             }
         return count;
     }

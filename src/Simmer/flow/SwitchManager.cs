@@ -175,6 +175,14 @@ public sealed class SwitchManager : Component
 
     private void EndTrees()
     {
+        if (MainMenu is null && Gameplay is null && OtherScene is null) return;
+        long start = Stopwatch.GetTimestamp();
+        EndTreesNow();
+        Log.Info($"ended the old tree in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
+    }
+
+    private void EndTreesNow()
+    {
         // Only the trees themselves: objects a tree made as roots of their own (the board's level
         // object) are ended by their makers, and the launch objects' own panels stay.
         MainMenu?.Destroy();

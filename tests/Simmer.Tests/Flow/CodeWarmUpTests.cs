@@ -8,6 +8,17 @@ namespace Simmer.Tests.Flow;
 /// <summary>The game's code compiled ahead on a worker, so a tree's first build does not compile it in its frame.</summary>
 public class CodeWarmUpTests
 {
+    private interface ICounted
+    {
+        int Next();
+    }
+
+    private sealed class Counted : ICounted
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public int Next() => 41 + 1;
+    }
+
     private abstract class Fixture
     {
         public Fixture() { }
@@ -34,6 +45,18 @@ public class CodeWarmUpTests
         int sum = Fixture.Sum(2, 5);
         Assert.Equal(0, JitInfo.GetCompiledMethodCount(currentThread: true) - before);
         Assert.Equal(17, sum);
+    }
+
+    [Fact]
+    public void A_method_reached_through_its_interface_is_compiled_too()
+    {
+        ICounted counted = new Counted();
+        new CodeWarmUp(t => t == typeof(Counted), typeof(Counted).Assembly).PrepareAll();
+
+        long before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        int next = counted.Next();
+        Assert.Equal(0, JitInfo.GetCompiledMethodCount(currentThread: true) - before);
+        Assert.Equal(42, next);
     }
 
     [Fact]
