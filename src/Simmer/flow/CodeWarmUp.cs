@@ -68,7 +68,10 @@ public sealed class CodeWarmUp
 
     private static int Prepare(MethodBase method)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) return 0;
+        // Without a body of its own there is nothing to compile; the flags are read, not the body, which
+        // would copy its code for each method.
+        if (method.IsAbstract || method.ContainsGenericParameters || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
+            || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return 0;
         try
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
