@@ -19,6 +19,18 @@ public class CodeWarmUpTests
         public int Next() => 41 + 1;
     }
 
+    /// <summary>Its static constructor would run game code on the worker.</summary>
+    private static class WithStaticState
+    {
+        public static readonly int Thread = Environment.CurrentManagedThreadId;
+
+        public static bool Touched;
+
+        static WithStaticState() => Touched = true;
+
+        public static int Read() => Thread;
+    }
+
     private abstract class Fixture
     {
         public Fixture() { }
@@ -45,6 +57,21 @@ public class CodeWarmUpTests
         int sum = Fixture.Sum(2, 5);
         Assert.Equal(0, JitInfo.GetCompiledMethodCount(currentThread: true) - before);
         Assert.Equal(17, sum);
+    }
+
+    [Fact]
+    public void Compiling_ahead_runs_no_static_constructor()
+    {
+        var warm = new CodeWarmUp(t => t == typeof(WithStaticState), typeof(WithStaticState).Assembly);
+        int prepared = 0;
+        var worker = new Thread(() => prepared = warm.PrepareAll());
+        worker.Start();
+        worker.Join();
+
+        // Read and the static constructor itself were compiled; the constructor first runs here, on this thread.
+        Assert.Equal(2, prepared);
+        Assert.Equal(Environment.CurrentManagedThreadId, WithStaticState.Read());
+        Assert.True(WithStaticState.Touched);
     }
 
     [Fact]
