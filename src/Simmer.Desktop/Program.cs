@@ -141,6 +141,7 @@ public static class Program
             LaunchLink = options.Link,
         }, notifications: notifications, loading: loading);
         if (context.Reminders is { } reminders) reminders.TestReminderSeconds = options.RemindInSeconds;
+        if (Flow.SwitchManager.instance is { } switcher) switcher.WarmUp = Flow.CodeWarmUp.ForGame();
     }
 
     private static bool HasDisplay() =>

@@ -48,6 +48,9 @@ public sealed class DoorCloseLoading : Singleton<DoorCloseLoading>
         AnimatedPanel?.SetActive(true);
         Closing?.Invoke();
         SFXManagement.Instance?.PlayDoorClose();
+        // The young objects collected now, while little of them survives, so the new tree's build
+        // does not meet a collection that must also keep all of its fresh objects, in its one frame.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         yield return Wait.Seconds(SwitchDelay);
         if (SwitchManager.instance is { } switcher)
         {

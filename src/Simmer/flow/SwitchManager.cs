@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime;
 using Simmer.Runtime.Logging;
 using Simmer.Runtime.Scene;
 
@@ -58,6 +60,19 @@ public sealed class SwitchManager : Component
 
     private string? _pendingScene;
 
+    /// <summary>
+    /// Compiles the trees' code on a worker while the first tree is up, so the next switch does not
+    /// compile it inside one frame; none in the harness, whose switches are timed by no one.
+    /// </summary>
+    public CodeWarmUp? WarmUp;
+
+    /// <summary>Frames after the start before the warm-up begins: the first frames stay the process's own.</summary>
+    public int WarmUpAfterFrames = 30;
+
+    private int _framesSinceStart;
+    private bool _warmUpReported;
+    private long _warmUpStart;
+
     /// <summary>Raised after every switch with the tree that was made.</summary>
     public event Action<GameObject>? Switched;
 
@@ -78,6 +93,7 @@ public sealed class SwitchManager : Component
 
     protected override void Update()
     {
+        StepWarmUp();
         if (menu)
         {
             menu = false;
@@ -141,7 +157,31 @@ public sealed class SwitchManager : Component
         else OnMainMenu();
     }
 
+    private void StepWarmUp()
+    {
+        if (WarmUp is null || _warmUpReported) return;
+        if (WarmUp.Running is null)
+        {
+            if (++_framesSinceStart < WarmUpAfterFrames) return;
+            _warmUpStart = Stopwatch.GetTimestamp();
+            WarmUp.Start();
+            return;
+        }
+        if (!WarmUp.Running.IsCompleted) return;
+        _warmUpReported = true;
+        if (WarmUp.Running.IsFaulted) Log.Warning($"Compiling ahead stopped: {WarmUp.Running.Exception?.GetBaseException().Message}");
+        else Log.Info($"compiled {WarmUp.Prepared} methods ahead in {Stopwatch.GetElapsedTime(_warmUpStart).TotalMilliseconds:0} ms");
+    }
+
     private void EndTrees()
+    {
+        if (MainMenu is null && Gameplay is null && OtherScene is null) return;
+        long start = Stopwatch.GetTimestamp();
+        EndTreesNow();
+        Log.Info($"ended the old tree in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
+    }
+
+    private void EndTreesNow()
     {
         // Only the trees themselves: objects a tree made as roots of their own (the board's level
         // object) are ended by their makers, and the launch objects' own panels stay.
@@ -160,8 +200,11 @@ public sealed class SwitchManager : Component
             Log.Warning($"No {what} tree is registered.");
             return null;
         }
+        long start = Stopwatch.GetTimestamp();
+        long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         var tree = template(RequireContext());
         Switched?.Invoke(tree);
+        Log.Info($"built the {what} tree in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms, compiling {JitInfo.GetCompiledMethodCount(currentThread: true) - compiled} methods");
         return tree;
     }
 
