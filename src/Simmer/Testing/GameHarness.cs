@@ -340,4 +340,19 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The reminders the game asked the platform to show or take back (none reaches a desktop).</summary>
     public Services.Notifications.NotificationRecorder Notifications { get; } = new();
+
+    /// <summary>
+    /// The player quits, stays away for <paramref name="away"/> and starts the app again on the same folder:
+    /// everything the quit writes carries the moment of leaving, the new run starts that much later.
+    /// </summary>
+    public GameHarness RestartAfter(TimeSpan away)
+    {
+        Quit();
+        var options = Options.CopyFor(DataFolder);
+        var ownsFolder = _ownsFolder;
+        Close(deleteFolder: false, flush: true);
+        Clock.Advance(away);
+        options.Now = Clock.UtcNow;
+        return new GameHarness(options, new ManualWallClock(options.Now, options.TimeZone), ownsFolder);
+    }
 }

@@ -1,0 +1,15 @@
+namespace Simmer.Autoplay.Policy;
+
+/// <summary>Everything the player's decision looks at: the board, the cards, the balances and what is parked.</summary>
+public sealed record BoardSnapshot(
+    IReadOnlyList<SlotView> Items,
+    int EmptySlots,
+    IReadOnlyList<Want> Wants,
+    int? ServableCard,
+    float Energy,
+    float Gems,
+    IReadOnlyList<Stored> Inventory,
+    IReadOnlyList<Stored> Storage)
+{
+    public const float EnergyGemPrice = 20f;
+}
