@@ -76,7 +76,7 @@ public sealed class Autoplayer
             if (Verbose) Console.WriteLine($"  L{level} e{Dm.data.m_energy} g{Dm.data.m_gems} {last}");
             if (Verbose && Environment.GetEnvironmentVariable("AUTOPLAY_DEBUG") is not null)
                 Console.WriteLine("    " + string.Join(" ", Snapshot().Items.Select(i => $"{i.Index}:{i.Family}{i.Level}{(i.Movable ? "" : "!")}{(i.Ready ? "r" : "")}")) + " empty " + Snapshot().EmptySlots + " wants " + string.Join(" ", Snapshot().Wants));
-            if (State() == before && move.Kind is not (MoveKind.WaitEnergy or MoveKind.WaitRecharge))
+            if (State() == before && move.Kind is not (MoveKind.WaitEnergy or MoveKind.WaitRecharge or MoveKind.WaitBubble))
             {
                 _refused.Add((move.Kind, move.From, move.To));
                 if (++idle > MaxIdle)
@@ -215,6 +215,9 @@ public sealed class Autoplayer
             case MoveKind.BuyEnergy:
                 BuyEnergy(stats);
                 break;
+            case MoveKind.WaitBubble:
+                _hands.Run((int)Math.Ceiling(move.Seconds / GameHarness.FrameSeconds));
+                break;
             case MoveKind.WaitEnergy:
             case MoveKind.WaitRecharge:
                 _hands.Away(move.Seconds);
@@ -308,6 +311,7 @@ public sealed class Autoplayer
         for (int i = 0; i < submits.Count; i++)
             if (submits[i].ActiveInHierarchy && submits[i].GetComponent<Button>() is { Interactable: true }) { servable = i; break; }
         return new BoardSnapshot(items, Game.Board.Map.EmptyTiles.Count, wants, servable, d.m_energy, d.m_gems,
-            d.inventory.Select(i => new Stored(i.mtype, i.level)).ToList(), d.storage.Select(s => new Stored(s.mtype, s.level)).ToList());
+            d.inventory.Select(i => new Stored(i.mtype, i.level)).ToList(), d.storage.Select(s => new Stored(s.mtype, s.level)).ToList(),
+            Game.Board.Controller.tileRefernces.Where(h => h.m_isEnabled && h.isBubble && h.bubbleTimer is not null).Select(h => h.bubbleTimeLeft).DefaultIfEmpty(0f).Min());
     }
 }

@@ -59,8 +59,10 @@ public sealed class Hands : IDisposable
     /// <summary>The player closes the game, comes back after <paramref name="seconds"/> and opens the board again.</summary>
     public void Away(double seconds)
     {
-        Write($"away {F((float)seconds)}");
-        Game = DoAway(Game, seconds);
+        // Each launch draws afresh, as a real one does; the seed is written so a replay draws the same.
+        int seed = unchecked(Game.Options.Seed * 31 + 17);
+        Write($"away {F((float)seconds)} {seed.ToString(CultureInfo.InvariantCulture)}");
+        Game = DoAway(Game, seconds, seed);
         AwaySeconds += seconds;
     }
 
@@ -98,9 +100,9 @@ public sealed class Hands : IDisposable
         pointer.Release();
     }
 
-    internal static GameHarness DoAway(GameHarness game, double seconds)
+    internal static GameHarness DoAway(GameHarness game, double seconds, int seed)
     {
-        var next = game.RestartAfter(TimeSpan.FromSeconds(seconds));
+        var next = game.RestartAfter(TimeSpan.FromSeconds(seconds), seed);
         next.RunFrames(2);
         next.EnterBoard();
         // Recharges count down once a real second: the first tick after coming back catches up the time away.

@@ -56,7 +56,7 @@ public static class TraceReplay
             case "double": Hands.DoDoubleTap(game, new Vector2(N(1), N(2))); break;
             case "drag": Hands.DoDrag(game, new Vector2(N(1), N(2)), new Vector2(N(3), N(4))); break;
             case "frames": game.RunFrames((int)N(1)); break;
-            case "away": return Hands.DoAway(game, N(1));
+            case "away": return Hands.DoAway(game, N(1), int.Parse(p[2], CultureInfo.InvariantCulture));
             case "board": Hands.DoEnterBoard(game); break;
             default: throw new InvalidDataException("unknown trace line: " + line);
         }

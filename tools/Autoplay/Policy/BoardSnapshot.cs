@@ -9,7 +9,11 @@ public sealed record BoardSnapshot(
     float Energy,
     float Gems,
     IReadOnlyList<Stored> Inventory,
-    IReadOnlyList<Stored> Storage)
+    IReadOnlyList<Stored> Storage,
+    float BubbleSeconds = 0f)
 {
+    /// <summary>Seconds until the next bubble on the board turns into its reward; 0 when there is none.</summary>
+    public float BubbleSeconds { get; init; } = BubbleSeconds;
+
     public const float EnergyGemPrice = 20f;
 }

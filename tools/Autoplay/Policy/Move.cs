@@ -7,7 +7,7 @@ public sealed record Move(MoveKind Kind, int From = -1, int To = -1, double Seco
     {
         MoveKind.Merge => $"merge {From}->{To} ({Why})",
         MoveKind.Tap or MoveKind.Cash or MoveKind.Store => $"{Kind.ToString().ToLowerInvariant()} {From} ({Why})",
-        MoveKind.WaitRecharge or MoveKind.WaitEnergy => $"{Kind.ToString().ToLowerInvariant()} {Seconds:0}s",
+        MoveKind.WaitRecharge or MoveKind.WaitEnergy or MoveKind.WaitBubble => $"{Kind.ToString().ToLowerInvariant()} {Seconds:0}s",
         MoveKind.Serve => $"serve {From}",
         _ => Kind.ToString().ToLowerInvariant() + (Why.Length > 0 ? $" ({Why})" : ""),
     };

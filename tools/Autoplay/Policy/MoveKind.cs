@@ -16,6 +16,8 @@ public enum MoveKind
     WaitRecharge,
     /// <summary>Leave the game until energy has refilled (<see cref="Move.Seconds"/>).</summary>
     WaitEnergy,
+    /// <summary>Keep playing time on the board (<see cref="Move.Seconds"/>) until a bubble has gone.</summary>
+    WaitBubble,
     /// <summary>Nothing a player could do moves the level on.</summary>
     Stuck,
 }

@@ -67,6 +67,8 @@ public sealed class PlayerPolicy
 
         if (s.EmptySlots == 0 && MakeRoom(s, wanted, Allowed) is { } more) return more;
 
+        if (s.EmptySlots < RoomWanted && s.BubbleSeconds > 0f) return new Move(MoveKind.WaitBubble, Seconds: s.BubbleSeconds + 0.5);
+
         var recharging = s.Items.Where(i => i.Chest == ChestKind.Generator && !i.Ready && i.Gives.Any(wantedFamilies.Contains))
             .OrderBy(i => i.ReadyInSeconds).FirstOrDefault();
         if (recharging is not null) return new Move(MoveKind.WaitRecharge, recharging.Index, Seconds: Math.Ceiling(recharging.ReadyInSeconds) + 1);
@@ -100,8 +102,11 @@ public sealed class PlayerPolicy
                 && !wanted.Any(w => w.Family == i.Family && w.Level >= i.Level))
             .OrderBy(i => i.Level).Select(i => new Move(MoveKind.Store, i.Index, Why: $"{i.Family}{i.Level}")).FirstOrDefault(allowed);
         if (junk is not null) return junk;
-        return s.Items.Where(i => i.Movable && i.Chest == ChestKind.OneOff && !i.Ready)
+        var chest = s.Items.Where(i => i.Movable && i.Chest == ChestKind.OneOff && !i.Ready)
             .Select(i => new Move(MoveKind.Store, i.Index, Why: $"{i.Family}{i.Level}")).FirstOrDefault(allowed);
+        if (chest is not null) return chest;
+        // Bubbles go by themselves after a minute of play.
+        return s.BubbleSeconds > 0f ? new Move(MoveKind.WaitBubble, Seconds: s.BubbleSeconds + 0.5) : null;
     }
 
     private static Move MergeMove((SlotView a, SlotView b) p, string why) => new(MoveKind.Merge, p.a.Index, p.b.Index, Why: $"{why} {p.a.Family}{p.a.Level}");
