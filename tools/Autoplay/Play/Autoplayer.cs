@@ -75,6 +75,10 @@ public sealed class Autoplayer
             last = move.ToString();
             if (Verbose) Console.WriteLine($"  L{level} e{Dm.data.m_energy} g{Dm.data.m_gems} {last}");
             if (Verbose && Environment.GetEnvironmentVariable("AUTOPLAY_DEBUG") is not null)
+                foreach (var h in Game.Board.Controller.tileRefernces)
+                    if (h.m_isEnabled && System.Numerics.Vector3.Distance(h.GameObject.Position, Game.Board.SlotPosition(h.index)) > 0.5f)
+                        Console.WriteLine($"    holder {h.index} {h.m_type.m_type}{h.m_type.level} sits at {h.GameObject.Position}, its slot at {Game.Board.SlotPosition(h.index)}");
+            if (Verbose && Environment.GetEnvironmentVariable("AUTOPLAY_DEBUG") is not null)
                 Console.WriteLine("    " + string.Join(" ", Snapshot().Items.Select(i => $"{i.Index}:{i.Family}{i.Level}{(i.Movable ? "" : "!")}{(i.Ready ? "r" : "")}")) + " empty " + Snapshot().EmptySlots + " wants " + string.Join(" ", Snapshot().Wants));
             if (State() == before && move.Kind is not (MoveKind.WaitEnergy or MoveKind.WaitRecharge or MoveKind.WaitBubble))
             {
@@ -258,7 +262,11 @@ public sealed class Autoplayer
         DoorCloseLoading.Instance is { IsTransitioning: true }
         || GameManager.instance?.GameplayUI is { FlightCount: > 0 }
         || TileSpriteManager.instance is { emptyTileBlocker: true }
+        || (OnBoard && Game.Board.Controller.tileRefernces.Any(h => h.m_isEnabled && Offset(h) > 0.05f))
         || (OnBoard && (Game.Board.Controller.tileRefernces.Any(h => h.isTargetOn) || Game.Board.Orders.gameTargets.Any(ReadyButNotServable)));
+
+    /// <summary>How far a holder is from its slot: a swap or a return glides back over a few frames.</summary>
+    private float Offset(TileElement h) => System.Numerics.Vector3.Distance(h.GameObject.Position, Game.Board.SlotPosition(h.index));
 
     private static bool ReadyButNotServable(OrderCard card) =>
         card.shouldStart && !card.isGathered && card.target.Length > 0 && card.target.All(t => t.RequiredNumber == 0) && !card.allCompleted;
