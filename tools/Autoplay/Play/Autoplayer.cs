@@ -48,7 +48,7 @@ public sealed class Autoplayer
         float energy0 = d.m_energy, spent0 = d.EnergySpent, gems0 = d.m_gems, gemsSpent0 = d.GemsSpent, coins0 = d.m_coins;
         long frames0 = _hands.Frames;
         double away0 = _hands.AwaySeconds;
-        int level = d.MergeLevel, idle = 0;
+        int level = d.MergeLevel, idle = 0, settling = 0;
         string last;
         _refused.Clear();
 
@@ -64,6 +64,12 @@ public sealed class Autoplayer
             var snapshot = Snapshot();
             stats.PeakFill = Math.Max(stats.PeakFill, Fill());
             var move = _policy.Decide(snapshot, _refused);
+            if (move.Kind == MoveKind.Stuck && snapshot.Wants.Count == 0 && settling++ < 40)
+            {
+                // The last item has landed; the card's Serve comes up a moment later.
+                _hands.Run(15);
+                continue;
+            }
             if (move.Kind == MoveKind.Stuck)
             {
                 stats.Failure = "stuck: " + move.Why;
