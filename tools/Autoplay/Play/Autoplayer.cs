@@ -25,6 +25,10 @@ public sealed class Autoplayer
     private readonly PlayerPolicy _policy;
     private readonly HashSet<(MoveKind, int, int)> _refused = new();
 
+    /// <summary>Half-seconds a person waits for an advert's loading card before calling it a fault.</summary>
+    private const int AdWaitLimit = 120;
+    private int _adWait;
+
     public Autoplayer(Hands hands, PlayerPolicy policy)
     {
         _hands = hands;
@@ -85,10 +89,12 @@ public sealed class Autoplayer
                     if (h.m_isEnabled && System.Numerics.Vector3.Distance(h.GameObject.Position, Game.Board.SlotPosition(h.index)) > 0.5f)
                         Console.WriteLine($"    holder {h.index} {h.m_type.m_type}{h.m_type.level} sits at {h.GameObject.Position}, its slot at {Game.Board.SlotPosition(h.index)}");
             if (Verbose && Environment.GetEnvironmentVariable("AUTOPLAY_DEBUG") is not null)
-                Console.WriteLine("    " + string.Join(" ", Snapshot().Items.Select(i => $"{i.Index}:{i.Family}{i.Level}{(i.Movable ? "" : "!")}{(i.Ready ? "r" : "")}")) + " empty " + Snapshot().EmptySlots + " wants " + string.Join(" ", Snapshot().Wants));
+                Console.WriteLine("    " + string.Join(" ", Snapshot().Items.Select(i => $"{i.Index}:{i.Family}{i.Level}{(i.Movable ? "" : "!")}{(i.Ready ? "r" : "")}{(i.Chest != ChestKind.None ? "[" + string.Join("/", i.Gives) + "]" : "")}")) + " empty " + Snapshot().EmptySlots + " wants " + string.Join(" ", Snapshot().Wants));
             if (State() == before && move.Kind is not (MoveKind.WaitEnergy or MoveKind.WaitRecharge or MoveKind.WaitBubble))
             {
                 _refused.Add((move.Kind, move.From, move.To));
+                if (Verbose && move.Kind == MoveKind.Tap && Game.Board.Map.HolderAt(move.From) is { } th)
+                    Console.WriteLine($"    refused tap: stop {Game.Board.Controller.StopTileClick} bag {th.chestList.Count} block {th.blockChest} enabled {th.m_isEnabled} delay {Game.Board.Controller.touchDelay} empty {Game.Board.Map.EmptyTiles.Count} canMerge {Game.Board.Controller.canMerge} ui {Game.Engine.GetSystem<Simmer.Runtime.UI.UiSystem>()?.PressTakenByUi} hit {Path(Game.Engine.GetSystem<Simmer.Runtime.UI.UiSystem>()?.HitTest(Game.Board.SlotScreen(move.From))?.GameObject)}");
                 if (++idle > MaxIdle)
                 {
                     stats.Failure = "no move changes anything (last: " + last + ")";
@@ -148,6 +154,14 @@ public sealed class Autoplayer
     /// </summary>
     private bool AnswerOverlays()
     {
+        // The long-run merge advert announces itself with a card over the board; a person waits for it.
+        if (Game.Engine.FindComponents<Presentation.Ads.AdLoadingPanel>().Any(p => p.GameObject.ActiveInHierarchy))
+        {
+            if (++_adWait > AdWaitLimit) throw new InvalidOperationException($"the advert's loading card has stayed over the board for {AdWaitLimit / 2} s");
+            _hands.Run(30);
+            return true;
+        }
+        _adWait = 0;
         // The rating card asks once, a moment after the fifth level; a person answers later.
         if (Press("Later"))
         {
@@ -270,6 +284,8 @@ public sealed class Autoplayer
         || TileSpriteManager.instance is { emptyTileBlocker: true }
         || (OnBoard && Game.Board.Controller.tileRefernces.Any(h => h.m_isEnabled && Offset(h) > 0.05f))
         || (OnBoard && (Game.Board.Controller.tileRefernces.Any(h => h.isTargetOn) || Game.Board.Orders.gameTargets.Any(ReadyButNotServable)));
+
+    private static string Path(Simmer.Runtime.Scene.GameObject? go) => go is null ? "none" : Path(go.Parent) + "/" + go.Name;
 
     /// <summary>How far a holder is from its slot: a swap or a return glides back over a few frames.</summary>
     private float Offset(TileElement h) => System.Numerics.Vector3.Distance(h.GameObject.Position, Game.Board.SlotPosition(h.index));
