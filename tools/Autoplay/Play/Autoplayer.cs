@@ -313,6 +313,9 @@ public sealed class Autoplayer
         return sb.ToString();
     }
 
+    private ObjectType[] Gives(ObjectType family, int level) =>
+        Dm.SearchElementData(level, family) is { isChest: true } item ? item.m_chest.chestObjects.Select(c => c.m_type).Distinct().ToArray() : Array.Empty<ObjectType>();
+
     /// <summary>The board as the policy sees it.</summary>
     public BoardSnapshot Snapshot()
     {
@@ -341,7 +344,7 @@ public sealed class Autoplayer
         for (int i = 0; i < submits.Count; i++)
             if (submits[i].ActiveInHierarchy && submits[i].GetComponent<Button>() is { Interactable: true }) { servable = i; break; }
         return new BoardSnapshot(items, Game.Board.Map.EmptyTiles.Count, wants, servable, d.m_energy, d.m_gems,
-            d.inventory.Select(i => new Stored(i.mtype, i.level)).ToList(), d.storage.Select(s => new Stored(s.mtype, s.level)).ToList(),
+            d.inventory.Select(i => new Stored(i.mtype, i.level)).ToList(), d.storage.Select(s => new Stored(s.mtype, s.level, Gives(s.mtype, s.level))).ToList(),
             Game.Board.Controller.tileRefernces.Where(h => h.m_isEnabled && h.isBubble && h.bubbleTimer is not null).Select(h => h.bubbleTimeLeft).DefaultIfEmpty(0f).Min());
     }
 }

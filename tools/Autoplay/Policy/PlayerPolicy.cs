@@ -50,7 +50,7 @@ public sealed class PlayerPolicy
         if (First(spawners) is { } grow) return grow;
 
         if (s.Storage.Count > 0 && s.EmptySlots >= s.Storage.Count + RoomWanted
-            && s.Storage.Any(st => wanted.Any(w => w.Family == st.Family && w.Level >= st.Level))
+            && s.Storage.Any(st => wanted.Any(w => w.Family == st.Family && w.Level >= st.Level || st.Gives.Contains(w.Family)))
             && Allowed(new Move(MoveKind.PullStorage)))
             return new Move(MoveKind.PullStorage);
 
@@ -102,9 +102,13 @@ public sealed class PlayerPolicy
                 && !wanted.Any(w => w.Family == i.Family && w.Level >= i.Level))
             .OrderBy(i => i.Level).Select(i => new Move(MoveKind.Store, i.Index, Why: $"{i.Family}{i.Level}")).FirstOrDefault(allowed);
         if (junk is not null) return junk;
-        var chest = s.Items.Where(i => i.Movable && i.Chest == ChestKind.OneOff && !i.Ready)
+        // Then a chest or a spare generator part: those that make nothing asked, the smallest first; a
+        // working generator of something asked stays.
+        bool MakesAsked(SlotView i) => i.Gives.Any(g => wanted.Any(w => w.Family == g));
+        var spawner = s.Items.Where(i => i.Movable && i.Chest != ChestKind.None && (i.Chest == ChestKind.OneOff || i.Level < 3 || !MakesAsked(i)))
+            .OrderBy(i => MakesAsked(i) ? 1 : 0).ThenBy(i => i.Chest == ChestKind.OneOff ? 0 : 1).ThenBy(i => i.Level)
             .Select(i => new Move(MoveKind.Store, i.Index, Why: $"{i.Family}{i.Level}")).FirstOrDefault(allowed);
-        if (chest is not null) return chest;
+        if (spawner is not null) return spawner;
         // Bubbles go by themselves after a minute of play.
         return s.BubbleSeconds > 0f ? new Move(MoveKind.WaitBubble, Seconds: s.BubbleSeconds + 0.5) : null;
     }
