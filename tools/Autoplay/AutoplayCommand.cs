@@ -11,7 +11,7 @@ namespace Simmer.Autoplay;
 public static class AutoplayCommand
 {
     public const string Usage =
-        "autoplay [--from N] [--to M] [--seed S] [--csv FILE] [--html FILE] [--trace FILE] [--verbose]\n" +
+        "autoplay [--from N] [--to M] [--seed S] [--csv FILE] [--html FILE] [--before CSV] [--trace FILE] [--verbose]\n" +
         "autoplay --replay TRACE\n" +
         "  Plays board levels N..M (0-based, M included) from a fresh save on the headless game; the levels before N\n" +
         "  are played first, unreported, so level N is the same board a whole run meets. Exits 1 when a level cannot be finished.";
@@ -32,6 +32,7 @@ public static class AutoplayCommand
                 case "--trace": o.Trace = Next(); break;
                 case "--replay": o.Replay = Next(); break;
                 case "--verbose": o.Verbose = true; break;
+                case "--before": o.Before = Next(); break;
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
                 default: Console.Error.WriteLine("unknown option " + args[i] + "\n" + Usage); return 2;
             }
@@ -49,9 +50,9 @@ public static class AutoplayCommand
         var player = new Autoplayer(hands, new PlayerPolicy(o.Seed)) { Verbose = o.Verbose };
         var rows = new List<LevelStats>();
         int failed = 0;
-        while (hands.Game.Data.data.MergeLevel <= o.To)
+        // After the last level the game replays the last ten, so the count of levels played ends the run, not the level number.
+        for (int played = 0, level = hands.Game.Data.data.MergeLevel; played <= o.To; played++, level = hands.Game.Data.data.MergeLevel)
         {
-            int level = hands.Game.Data.data.MergeLevel;
             hands.Note("level " + level);
             var stats = player.PlayLevel();
             if (level >= o.From)
@@ -69,7 +70,12 @@ public static class AutoplayCommand
         clock.Stop();
         Console.WriteLine($"played {rows.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s (seed {o.Seed})");
         if (o.Csv is not null) BalanceReport.WriteCsv(o.Csv, rows);
-        if (o.Html is not null) BalanceReport.WriteHtml(o.Html, rows, o.Seed);
+        if (o.Html is not null)
+        {
+            var before = o.Before is null ? null : BalanceReport.ReadCsv(o.Before).Where(r => r.Level >= o.From).ToList();
+            var prices = BalanceReport.Prices(Path.Combine(Simmer.Data.DesignContent.DefaultFolder, "renovation.json"));
+            BalanceReport.WriteHtml(o.Html, rows, o.Seed, before, prices);
+        }
         return failed == 0 ? 0 : 1;
     }
 
@@ -78,7 +84,7 @@ public static class AutoplayCommand
         public int From;
         public int To = 99;
         public int Seed = 1;
-        public string? Csv, Html, Trace, Replay;
+        public string? Csv, Html, Trace, Replay, Before;
         public bool Verbose;
     }
 }

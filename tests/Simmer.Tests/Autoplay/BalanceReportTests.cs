@@ -41,6 +41,6 @@ public class BalanceReportTests
             File.Delete(path);
         }
         var html = BalanceReport.Html(rows, 1, before: Curve(5, 5, 5), prices: [4f, 4f, 4f]);
-        Assert.Equal(6, html.Split("<polyline").Length - 1);
+        Assert.Equal(8, html.Split("<polyline").Length - 1);
     }
 }

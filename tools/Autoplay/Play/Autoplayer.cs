@@ -89,7 +89,7 @@ public sealed class Autoplayer
                     if (h.m_isEnabled && System.Numerics.Vector3.Distance(h.GameObject.Position, Game.Board.SlotPosition(h.index)) > 0.5f)
                         Console.WriteLine($"    holder {h.index} {h.m_type.m_type}{h.m_type.level} sits at {h.GameObject.Position}, its slot at {Game.Board.SlotPosition(h.index)}");
             if (Verbose && Environment.GetEnvironmentVariable("AUTOPLAY_DEBUG") is not null)
-                Console.WriteLine("    " + string.Join(" ", Snapshot().Items.Select(i => $"{i.Index}:{i.Family}{i.Level}{(i.Movable ? "" : "!")}{(i.Ready ? "r" : "")}{(i.Chest != ChestKind.None ? "[" + string.Join("/", i.Gives) + "]" : "")}")) + " empty " + Snapshot().EmptySlots + " wants " + string.Join(" ", Snapshot().Wants));
+                Console.WriteLine("    " + string.Join(" ", Snapshot().Items.Select(i => $"{i.Index}:{i.Family}{i.Level}{(i.Movable ? "" : "!")}{(i.Ready ? "r" : "")}{(i.Chest != ChestKind.None ? "[" + string.Join("/", i.Gives) + "]" : "")}")) + " empty " + Snapshot().EmptySlots + " wants " + string.Join(" ", Snapshot().Wants) + " storage " + string.Join(" ", Dm.data.storage.Select(st => $"{st.mtype}{st.level}")) + " inventory " + string.Join(" ", Dm.data.inventory.Select(st => $"{st.mtype}{st.level}")));
             if (State() == before && move.Kind is not (MoveKind.WaitEnergy or MoveKind.WaitRecharge or MoveKind.WaitBubble))
             {
                 _refused.Add((move.Kind, move.From, move.To));
@@ -119,6 +119,7 @@ public sealed class Autoplayer
         stats.GemsEarned = d.m_gems - gems0 + stats.GemsSpent;
         stats.CoinsEarned = Math.Max(0, d.m_coins - coins0);
         stats.CoinsSpent = Math.Max(0, coins0 - d.m_coins);
+        stats.EnergyAtEnd = d.m_energy;
         stats.PlayMinutes = (_hands.Frames - frames0) * GameHarness.FrameSeconds / 60.0;
         stats.WaitMinutes = (_hands.AwaySeconds - away0) / 60.0;
         return stats;
@@ -246,6 +247,7 @@ public sealed class Autoplayer
             case MoveKind.WaitRecharge:
                 _hands.Away(move.Seconds);
                 stats.Waits++;
+                if (move.Kind == MoveKind.WaitEnergy) stats.EnergyWaits++;
                 break;
         }
         Settle();

@@ -49,8 +49,9 @@ public sealed class PlayerPolicy
         var spawners = Pairs(s).Where(p => p.a.Chest != ChestKind.None).OrderBy(p => p.a.Level).Select(p => MergeMove(p, "spawner"));
         if (First(spawners) is { } grow) return grow;
 
-        if (s.Storage.Count > 0 && s.EmptySlots >= s.Storage.Count + RoomWanted
-            && s.Storage.Any(st => wanted.Any(w => w.Family == st.Family && w.Level >= st.Level || st.Gives.Contains(w.Family)))
+        // The storage gives back its last item first (and then more while there is room): worth it when that one helps.
+        if (s.Storage.Count > 0 && s.EmptySlots >= RoomWanted + 1
+            && s.Storage[^1] is var top && wanted.Any(w => w.Family == top.Family && w.Level >= top.Level || top.Gives.Contains(w.Family))
             && Allowed(new Move(MoveKind.PullStorage)))
             return new Move(MoveKind.PullStorage);
 
@@ -102,10 +103,10 @@ public sealed class PlayerPolicy
                 && !wanted.Any(w => w.Family == i.Family && w.Level >= i.Level))
             .OrderBy(i => i.Level).Select(i => new Move(MoveKind.Store, i.Index, Why: $"{i.Family}{i.Level}")).FirstOrDefault(allowed);
         if (junk is not null) return junk;
-        // Then a chest or a spare generator part: those that make nothing asked, the smallest first; a
-        // working generator of something asked stays.
+        // Then a chest or a generator part: those that make nothing asked, the smallest first; a
+        // generator of something asked stays.
         bool MakesAsked(SlotView i) => i.Gives.Any(g => wanted.Any(w => w.Family == g));
-        var spawner = s.Items.Where(i => i.Movable && i.Chest != ChestKind.None && (i.Chest == ChestKind.OneOff || i.Level < 3 || !MakesAsked(i)))
+        var spawner = s.Items.Where(i => i.Movable && i.Chest != ChestKind.None && !(i.Chest == ChestKind.Generator && MakesAsked(i)))
             .OrderBy(i => MakesAsked(i) ? 1 : 0).ThenBy(i => i.Chest == ChestKind.OneOff ? 0 : 1).ThenBy(i => i.Level)
             .Select(i => new Move(MoveKind.Store, i.Index, Why: $"{i.Family}{i.Level}")).FirstOrDefault(allowed);
         if (spawner is not null) return spawner;

@@ -31,6 +31,11 @@ public static class BalanceReport
           .Append(CultureInfo.InvariantCulture, $"energy bought with gems {rows.Sum(r => r.EnergyBuys)} times, waiting {rows.Sum(r => r.WaitMinutes) / 60:0.0} h in {rows.Sum(r => r.Waits)} absences, ")
           .Append(CultureInfo.InvariantCulture, $"play {rows.Sum(r => r.PlayMinutes):0} min of game time.</p>");
         sb.Append("<h2>Energy per level</h2>").Append(Plot(rows, before, r => r.EnergySpent, "energy spent"));
+        sb.Append("<h2>Energy held at each level's end</h2>").Append(Plot(rows, before, r => r.EnergyAtEnd, "energy held"));
+        var shortOf = rows.Where(r => r.EnergyBuys > 0 || r.EnergyWaits > 0).ToList();
+        sb.Append("<p>Energy ran out (bought with gems or waited for) in ")
+          .Append(shortOf.Count == 0 ? "no level" : string.Join(", ", shortOf.Select(r => r.Level.ToString(CultureInfo.InvariantCulture))))
+          .Append(".</p>");
         sb.Append("<h2>Waiting per level (minutes away)</h2>").Append(Plot(rows, before, r => r.WaitMinutes, "minutes"));
         if (prices is not null)
         {
@@ -50,6 +55,29 @@ public static class BalanceReport
           .Append(walls.Count == 0 ? "none" : string.Join(", ", walls.Select(w => $"level {w.Level} ({w.EnergySpent:0})")))
           .Append("</p></body></html>");
         return sb.ToString();
+    }
+
+    /// <summary>Reads a report's CSV back (the curves before a change, to plot beside the ones after).</summary>
+    public static List<LevelStats> ReadCsv(string path)
+    {
+        var lines = File.ReadAllLines(path);
+        var columns = lines[0].Split(',').Select((name, i) => (name, i)).ToDictionary(c => c.name, c => c.i);
+        double N(string[] f, string name) => double.Parse(f[columns[name]], CultureInfo.InvariantCulture);
+        return lines.Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',')).Select(f => new LevelStats
+        {
+            Level = (int)N(f, "level"), Finished = N(f, "finished") > 0, Taps = (int)N(f, "taps"), Merges = (int)N(f, "merges"),
+            EnergySpent = (float)N(f, "energy_spent"), WaitMinutes = N(f, "wait_minutes"), CoinsEarned = (float)N(f, "coins_earned"),
+            EnergyBuys = (int)N(f, "energy_buys"), PlayMinutes = N(f, "play_minutes"),
+            EnergyAtEnd = columns.ContainsKey("energy_end") ? (float)N(f, "energy_end") : 0f,
+        }).ToList();
+    }
+
+    /// <summary>The renovation steps' prices in coins, step k beside level k.</summary>
+    public static List<float> Prices(string renovationFile)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(renovationFile));
+        return doc.RootElement.GetProperty("Objectives").EnumerateArray()
+            .Select(o => o.TryGetProperty("StarsRequired", out var p) ? p.GetSingle() : 0f).ToList();
     }
 
     /// <summary>Levels whose energy is more than twice the median of the five levels before them.</summary>
