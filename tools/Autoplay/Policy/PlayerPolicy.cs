@@ -106,7 +106,10 @@ public sealed class PlayerPolicy
         // Then a chest or a generator part: those that make nothing asked, the smallest first; a
         // generator of something asked stays.
         bool MakesAsked(SlotView i) => i.Gives.Any(g => wanted.Any(w => w.Family == g));
-        var spawner = s.Items.Where(i => i.Movable && i.Chest != ChestKind.None && !(i.Chest == ChestKind.Generator && MakesAsked(i)))
+        // The last generator of its families is kept too: stored, it would lie under everything parked after it.
+        bool OnlySource(SlotView i) => i.Chest == ChestKind.Generator
+            && !s.Items.Any(o => o.Index != i.Index && o.Chest == ChestKind.Generator && i.Gives.All(o.Gives.Contains));
+        var spawner = s.Items.Where(i => i.Movable && i.Chest != ChestKind.None && !(i.Chest == ChestKind.Generator && (MakesAsked(i) || OnlySource(i))))
             .OrderBy(i => MakesAsked(i) ? 1 : 0).ThenBy(i => i.Chest == ChestKind.OneOff ? 0 : 1).ThenBy(i => i.Level)
             .Select(i => new Move(MoveKind.Store, i.Index, Why: $"{i.Family}{i.Level}")).FirstOrDefault(allowed);
         if (spawner is not null) return spawner;
