@@ -144,7 +144,8 @@ public sealed class Autoplayer
             _hands.Run(15);
         }
         Settle();
-        if (SwitchManager.instance?.MainMenu is null)
+        // The first guided level goes on on the board; any other level's end leads back to the menu.
+        if (Verbose && SwitchManager.instance?.MainMenu is null)
             Console.Error.WriteLine($"warning: level {Dm.data.MergeLevel - 1} did not lead back to the menu: "
                 + string.Join(", ", Game.Engine.FindComponents<Button>().Where(b => b.GameObject.ActiveInHierarchy && b.Interactable).Select(b => b.Name).Distinct().Take(30)));
     }
