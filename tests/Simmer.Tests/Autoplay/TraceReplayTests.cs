@@ -29,6 +29,7 @@ public class TraceReplayTests
         finally
         {
             game.Dispose();
+            SaveFolder.Remove(game.DataFolder);
         }
     }
 

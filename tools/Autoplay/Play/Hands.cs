@@ -114,5 +114,9 @@ public sealed class Hands : IDisposable
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        SaveFolder.Remove(Game.DataFolder);
+    }
 }

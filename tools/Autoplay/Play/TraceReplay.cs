@@ -12,7 +12,7 @@ public static class TraceReplay
     public static string Header(int seed) => $"{Magic} seed {seed.ToString(CultureInfo.InvariantCulture)}";
 
     /// <summary>The fresh save every run and replay starts from.</summary>
-    public static HarnessOptions Options(int seed) => new() { Seed = seed };
+    public static HarnessOptions Options(int seed) => new() { Seed = seed, DataFolder = SaveFolder.Create() };
 
     public static int Run(string path)
     {
@@ -42,6 +42,7 @@ public static class TraceReplay
         finally
         {
             game.Dispose();
+            SaveFolder.Remove(game.DataFolder);
         }
     }
 
