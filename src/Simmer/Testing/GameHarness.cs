@@ -347,4 +347,21 @@ public sealed class GameHarness : IDisposable
     {
         for (int i = 0; i < 60 && Engine.FindComponents<Presentation.Effects.PopupHide>().Exists(h => h.GameObject.IsHiding); i++) RunFrames(1);
     }
+
+    /// <summary>
+    /// The player quits, stays away for <paramref name="away"/> and starts the app again on the same folder:
+    /// everything the quit writes carries the moment of leaving, the new run starts that much later.
+    /// A new launch draws new random numbers: give <paramref name="seed"/>, or the run's seed is used again.
+    /// </summary>
+    public GameHarness RestartAfter(TimeSpan away, int? seed = null)
+    {
+        Quit();
+        var options = Options.CopyFor(DataFolder);
+        if (seed is { } s) options.Seed = s;
+        var ownsFolder = _ownsFolder;
+        Close(deleteFolder: false, flush: true);
+        Clock.Advance(away);
+        options.Now = Clock.UtcNow;
+        return new GameHarness(options, new ManualWallClock(options.Now, options.TimeZone), ownsFolder);
+    }
 }

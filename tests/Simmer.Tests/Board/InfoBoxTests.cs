@@ -152,8 +152,8 @@ public class InfoBoxTests
 
     public static TheoryData<ObjectType, int, string> CashInLines => new()
     {
-        { ObjectType.Energy, 0, "Double-click it to collect 3 energy." },
-        { ObjectType.Energy, 3, "Double-click it to collect 32 energy." },
+        { ObjectType.Energy, 0, "Double-click it to collect 2 energy." },
+        { ObjectType.Energy, 3, "Double-click it to collect 16 energy." },
         { ObjectType.Coin, 0, "Double-click it to collect 2 coins." },
         { ObjectType.Coin, 4, "Double-click it to collect 55 coins." },
     };

@@ -30,11 +30,13 @@ public class ContentCheckFaultTests
         {
             "a card reward that a later asked item hides", c =>
             {
-                var card = c.InitialSave.targets[10].targets.First(t => t.target.Length >= 2);
-                int at = c.InitialSave.targets[10].targets.IndexOf(card);
+                // The first level from the eleventh on with a card of two asked items (the balance moves which).
+                int level = Enumerable.Range(10, c.InitialSave.targets.Count - 10).First(l => c.InitialSave.targets[l].targets.Any(t => t.target.Length >= 2));
+                var card = c.InitialSave.targets[level].targets.First(t => t.target.Length >= 2);
+                int at = c.InitialSave.targets[level].targets.IndexOf(card);
                 card.target[0].reward.rewardObjects = [new RewardObjects { mtype = ObjectType.KitchenWare }];
                 card.target[1].reward.rewardObjects = [new RewardObjects { mtype = ObjectType.TableWare }];
-                return $"content/initial-save.json: $.targets[10].targets[{at}].target[0].reward.rewardObjects[0]";
+                return $"content/initial-save.json: $.targets[{level}].targets[{at}].target[0].reward.rewardObjects[0]";
             },
             "never paid"
         },

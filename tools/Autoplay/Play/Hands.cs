@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Simmer.Testing;
+
+namespace Simmer.Autoplay.Play;
+
+/// <summary>
+/// The player's hands on the headless game: every input goes through here and is written to the trace,
+/// so a replay feeds the same presses, drags, frames and absences and meets the same game.
+/// </summary>
+public sealed class Hands : IDisposable
+{
+    private readonly TextWriter? _trace;
+
+    public Hands(GameHarness game, TextWriter? trace)
+    {
+        Game = game;
+        _trace = trace;
+    }
+
+    public GameHarness Game { get; private set; }
+
+    /// <summary>Wall-clock seconds spent away from the game so far.</summary>
+    public double AwaySeconds { get; private set; }
+
+    /// <summary>Frames run so far (game time while playing).</summary>
+    public long Frames { get; private set; }
+
+    public void Tap(Vector2 p)
+    {
+        Write($"tap {F(p.X)} {F(p.Y)}");
+        Game.Pointer.Tap(p);
+        Frames += 2;
+    }
+
+    /// <summary>Two taps a few frames apart: the board's double tap.</summary>
+    public void DoubleTap(Vector2 p)
+    {
+        Write($"double {F(p.X)} {F(p.Y)}");
+        DoDoubleTap(Game, p);
+        Frames += 6;
+    }
+
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        Write($"drag {F(from.X)} {F(from.Y)} {F(to.X)} {F(to.Y)}");
+        DoDrag(Game, from, to);
+        Frames += 9;
+    }
+
+    public void Run(int frames)
+    {
+        if (frames <= 0) return;
+        Write($"frames {frames}");
+        Game.RunFrames(frames);
+        Frames += frames;
+    }
+
+    /// <summary>The player closes the game, comes back after <paramref name="seconds"/> and opens the board again.</summary>
+    public void Away(double seconds)
+    {
+        // Each launch draws afresh, as a real one does; the seed is written so a replay draws the same.
+        int seed = unchecked(Game.Options.Seed * 31 + 17);
+        Write($"away {F((float)seconds)} {seed.ToString(CultureInfo.InvariantCulture)}");
+        Game = DoAway(Game, seconds, seed);
+        AwaySeconds += seconds;
+    }
+
+    /// <summary>Play from the menu, or the door straight to the board when the menu shows no Play button.</summary>
+    public void EnterBoard()
+    {
+        Write("board");
+        DoEnterBoard(Game);
+    }
+
+    /// <summary>Frames the caller already ran (waiting for the board to settle), written so a replay runs them too.</summary>
+    public void RecordFrames(int frames)
+    {
+        Write($"frames {frames}");
+        Frames += frames;
+    }
+
+    public void Note(string text) => _trace?.WriteLine("# " + text);
+
+    private void Write(string line) => _trace?.WriteLine(line);
+
+    internal static void DoDoubleTap(GameHarness game, Vector2 p)
+    {
+        game.Pointer.Tap(p);
+        game.RunFrames(2);
+        game.Pointer.Tap(p);
+    }
+
+    internal static void DoDrag(GameHarness game, Vector2 from, Vector2 to)
+    {
+        var pointer = game.Pointer;
+        pointer.Press(from);
+        pointer.DragTo(to);
+        pointer.MoveTo(to);
+        pointer.Release();
+    }
+
+    internal static GameHarness DoAway(GameHarness game, double seconds, int seed)
+    {
+        var next = game.RestartAfter(TimeSpan.FromSeconds(seconds), seed);
+        next.RunFrames(2);
+        next.EnterBoard();
+        // Recharges count down once a real second: the first tick after coming back catches up the time away.
+        next.RunFrames(75);
+        return next;
+    }
+
+    internal static void DoEnterBoard(GameHarness game) => game.EnterBoard();
+
+    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        SaveFolder.Remove(Game.DataFolder);
+    }
+}

@@ -1,0 +1,3 @@
+using Simmer.Autoplay;
+
+return AutoplayCommand.Run(args);
