@@ -46,6 +46,7 @@ public static class Program
         // the data folder gets every line once the folder is known.
         Log.ToConsole = false;
         using var console = Log.Listen(new LogConsole(options.Verbose, Console.Out, Console.Error).Write);
+        if (options.Replay is not null) return RunReplay(options, sinceStart);
 
         Engine engine;
         string dataDir = options.DataDir ?? AppFolder.DefaultPath();
@@ -130,6 +131,79 @@ public static class Program
 
         if (options.Screenshot is not null && game is { ScreenshotSaved: false }) return 1;
         return 0;
+    }
+
+    /// <summary>
+    /// Plays an autoplay trace in the window: the game runs in the headless harness from the trace's fresh
+    /// save, one frame a window frame, and the window only draws it; the end state is printed to compare
+    /// with the headless replay's.
+    /// </summary>
+    private static int RunReplay(LaunchOptions options, Stopwatch sinceStart)
+    {
+        string[] trace;
+        try
+        {
+            trace = File.ReadAllLines(options.Replay!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Simmer: the trace {options.Replay} cannot be read ({e.Message})");
+            return 2;
+        }
+        bool ownRoot = options.DataDir is null;
+        string root = options.DataDir ?? Path.Combine(Path.GetTempPath(), "simmer-replay-" + Guid.NewGuid().ToString("N"));
+        string gameFolder = Path.Combine(root, "game");
+        // The trace's run started from a fresh save; a used one would meet another game.
+        if (Directory.Exists(gameFolder))
+        {
+            Console.Error.WriteLine($"Simmer: {gameFolder} exists already; a replay starts from a fresh save (give a new --data-dir)");
+            return 2;
+        }
+        WindowReplay replay;
+        try
+        {
+            replay = new WindowReplay(trace, options.Replay!, gameFolder);
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"Simmer: {e.Message}");
+            return 2;
+        }
+        var fonts = new FontBook(AssetPaths.Fonts);
+        // The window's own engine holds only its size and place; the replayed game runs in the harness.
+        var host = new Engine(new EngineOptions { DataFolder = Path.Combine(root, "window"), Seed = 0, TextMeasurer = new FontStashTextMeasurer(fonts) });
+        SimmerGame? game = null;
+        int status = 0;
+        try
+        {
+            game = new SimmerGame(host, fonts, options, sinceStart, boot: null) { Replay = replay };
+            game.Run();
+        }
+        catch (Exception e) when ((game is null || game.Stats.Frames == 0) && IsDisplayFailure(e))
+        {
+            Console.Error.WriteLine($"{NoDisplayMessage} ({FirstLine(e.Message)})");
+            status = 3;
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+        if (replay.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"the replay stopped after {replay.Frames} frames: {failure}");
+            status = 1;
+        }
+        else if (replay.Result is { } result) Console.WriteLine($"replayed {replay.Frames} frames: {result}");
+        else if (status == 0) Console.WriteLine($"the window was closed after {replay.Frames} frames of the replay");
+        replay.Dispose();
+        host.Quit();
+        host.Dispose();
+        fonts.Dispose();
+        if (ownRoot)
+        {
+            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        }
+        return status;
     }
 
     private static void BootWithReminders(Engine engine, FreedesktopNotifications notifications, LaunchOptions options, Task<Data.DesignContent>? loading)

@@ -58,6 +58,9 @@ public class LaunchOptionsTests
     [InlineData("--remind-in needs a whole number of seconds", "--remind-in", "0")]
     [InlineData("--remind-in needs a whole number of seconds", "--remind-in=86401")]
     [InlineData("--remind-in needs a whole number of seconds", "--remind-in", "1e3")]
+    [InlineData("--replay needs a value", "--replay")]
+    [InlineData("--replay needs a value", "--replay", "--verbose")]
+    [InlineData("--replay and --paint-test cannot be used together", "--replay", "run.trace", "--paint-test")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
@@ -74,5 +77,18 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(args, out var error);
         Assert.Null(error);
         Assert.Equal(seconds, o!.RemindInSeconds);
+    }
+
+    [Theory]
+    [InlineData("run.trace", "--replay", "run.trace", "--data-dir", "/tmp/r")]
+    [InlineData("/tmp/a b.trace", "--replay=/tmp/a b.trace")]
+    [InlineData(null, "--data-dir", "/tmp/r")]
+    public void A_trace_to_replay_is_read_with_the_other_options(string? trace, params string[] args)
+    {
+        var o = LaunchOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(trace, o.Replay);
+        Assert.Equal(args.Contains("--data-dir") ? "/tmp/r" : null, o.DataDir);
     }
 }

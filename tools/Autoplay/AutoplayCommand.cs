@@ -12,9 +12,11 @@ public static class AutoplayCommand
 {
     public const string Usage =
         "autoplay [--from N] [--to M] [--seed S] [--csv FILE] [--html FILE] [--before CSV] [--trace FILE] [--verbose]\n" +
-        "autoplay --replay TRACE\n" +
+        "autoplay --replay TRACE [--window [--data-dir DIR] [--frames N] [--screenshot FILE]]\n" +
         "  Plays board levels N..M (0-based, M included) from a fresh save on the headless game; the levels before N\n" +
-        "  are played first, unreported, so level N is the same board a whole run meets. Exits 1 when a level cannot be finished.";
+        "  are played first, unreported, so level N is the same board a whole run meets. Exits 1 when a level cannot be finished.\n" +
+        "  --replay plays a trace written by --trace on the headless game; with --window the desktop game plays it in its\n" +
+        "  window, frame by frame, and both print the game they ended in (balances, board and the save file's hash).";
 
     public static int Run(string[] args)
     {
@@ -32,12 +34,19 @@ public static class AutoplayCommand
                 case "--trace": o.Trace = Next(); break;
                 case "--replay": o.Replay = Next(); break;
                 case "--verbose": o.Verbose = true; break;
+                case "--window": o.Window = true; break;
+                case "--data-dir" or "--frames" or "--screenshot": o.DesktopArgs.Add(args[i]); o.DesktopArgs.Add(Next()); break;
                 case "--before": o.Before = Next(); break;
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
                 default: Console.Error.WriteLine("unknown option " + args[i] + "\n" + Usage); return 2;
             }
         }
-        if (o.Replay is not null) return TraceReplay.Run(o.Replay);
+        if ((o.Window || o.DesktopArgs.Count > 0) && (o.Replay is null || !o.Window))
+        {
+            Console.Error.WriteLine("--window goes with --replay TRACE, and --data-dir, --frames and --screenshot with --window\n" + Usage);
+            return 2;
+        }
+        if (o.Replay is not null) return o.Window ? WindowLaunch.Run(o.Replay, o.DesktopArgs) : TraceReplay.Run(o.Replay);
         return Play(o);
     }
 
@@ -85,6 +94,7 @@ public static class AutoplayCommand
         public int To = 99;
         public int Seed = 1;
         public string? Csv, Html, Trace, Replay, Before;
-        public bool Verbose;
+        public bool Verbose, Window;
+        public List<string> DesktopArgs { get; } = new();
     }
 }

@@ -6,7 +6,7 @@ namespace Simmer.Desktop.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--link URL] [--remind-in S] [--verbose] [--help]";
+        "usage: Simmer.Desktop [--data-dir DIR] [--window WxH] [--fullscreen] [--frames N] [--screenshot FILE] [--paint-test] [--link URL] [--remind-in S] [--replay TRACE] [--verbose] [--help]";
 
     /// <summary>Where saves and preferences live; null means the default folder.</summary>
     public string? DataDir { get; private init; }
@@ -32,6 +32,9 @@ public sealed class LaunchOptions
     /// <summary>Seconds after the window loses the focus at which a test reminder falls due (0 = none).</summary>
     public int RemindInSeconds { get; private init; }
 
+    /// <summary>An autoplay input trace to play in the window instead of the player's game.</summary>
+    public string? Replay { get; private init; }
+
     public const string HelpText =
         Usage + "\n" +
         "  --data-dir DIR     folder for saves and preferences (default: ~/.local/share/simmer)\n" +
@@ -42,6 +45,9 @@ public sealed class LaunchOptions
         "  --paint-test       show a fixed test picture instead of the game (a drawing check)\n" +
         "  --link URL         start from a friend's Simmer share link (its referral is kept; any other link is ignored)\n" +
         "  --remind-in S      also plan a test reminder S seconds after the window loses the focus (checks desktop notifications)\n" +
+        "  --replay TRACE     play an autoplay trace (autoplay --trace) in the window from its fresh save, frame by frame;\n" +
+        "                     the mouse is not used, the window closes at its end and prints the game it ended in\n" +
+        "                     (with --data-dir, the replayed save goes in DIR/game, which must not exist yet)\n" +
         "  --verbose          show every line of the log on the console (it always goes to simmer.log)\n" +
         "  --help             show this help\n" +
         "F11 switches between window and fullscreen; F12 saves a screenshot into the data folder.";
@@ -50,7 +56,7 @@ public sealed class LaunchOptions
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        string? dataDir = null, screenshot = null, link = null;
+        string? dataDir = null, screenshot = null, link = null, replay = null;
         int frames = 0, remindIn = 0;
         int? width = null, height = null;
         bool fullscreen = false, paintTest = false, verbose = false, help = false;
@@ -85,6 +91,9 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, inlineValue, arg, out screenshot, out error)) return null;
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, inlineValue, arg, out replay, out error)) return null;
                     break;
                 case "--link":
                     if (!TakeValue(args, ref i, inlineValue, arg, out link, out error)) return null;
@@ -133,6 +142,12 @@ public sealed class LaunchOptions
             }
         }
 
+        if (replay is not null && paintTest)
+        {
+            error = "--replay and --paint-test cannot be used together";
+            return null;
+        }
+
         return new LaunchOptions
         {
             DataDir = dataDir,
@@ -146,6 +161,7 @@ public sealed class LaunchOptions
             Verbose = verbose,
             Help = help,
             RemindInSeconds = remindIn,
+            Replay = replay,
         };
     }
 

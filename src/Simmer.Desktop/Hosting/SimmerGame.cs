@@ -106,8 +106,9 @@ public sealed class SimmerGame : Game
 
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => _keys.KeyDown(e.Key);
-        Activated += (_, _) => _engine.SetPaused(false);
-        Deactivated += (_, _) => _engine.SetPaused(true);
+        // A replay's game pauses only where its trace did, not when the window loses the focus.
+        Activated += (_, _) => { if (Replay is null) _engine.SetPaused(false); };
+        Deactivated += (_, _) => { if (Replay is null) _engine.SetPaused(true); };
         Exiting += (_, _) => OnExiting();
     }
 
@@ -115,6 +116,9 @@ public sealed class SimmerGame : Game
     public Rectangle View => _view;
 
     public FrameStats Stats => _stats;
+
+    /// <summary>A trace to play instead of the player's game: its harness runs the frames, the window only draws them.</summary>
+    public WindowReplay? Replay { get; init; }
 
     /// <summary>Whether the picture asked for with --screenshot was written.</summary>
     public bool ScreenshotSaved => _screenshotSaved;
@@ -149,6 +153,16 @@ public sealed class SimmerGame : Game
             var test = new PaintTest(GraphicsDevice, _textures, _engine.TextMeasurer);
             _scene = test.Fill;
         }
+        else if (Replay is { } replay)
+        {
+            _scene = (_, list) =>
+            {
+                if (replay.Current is not { } game) return;
+                // The current engine follows the thread: drawing code that asks for it must meet the replayed one.
+                game.Engine.MakeCurrent();
+                SceneDrawing.Fill(game.Engine, list);
+            };
+        }
         else
         {
             _boot?.Invoke(_engine);
@@ -171,10 +185,51 @@ public sealed class SimmerGame : Game
         }
         if (_settleFrames > 0) Settle();
         UpdateLayout();
+        if (Replay is not null)
+        {
+            StepReplay();
+            return;
+        }
         float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         FeedInput();
         // A paused engine holds game time and runs only what shows the pause and fades the music.
         _engine.RunFrame(dt, _fillFrame);
+    }
+
+    /// <summary>The trace's next frame; the last one stays on screen a moment before the window closes.</summary>
+    private void StepReplay()
+    {
+        if (Replay!.Step()) _replayEndFrames = 0;
+        else if (++_replayEndFrames > ReplayHoldFrames) Exit();
+        FillFrame();
+    }
+
+    private const int ReplayHoldFrames = 90;
+    private int _replayEndFrames;
+    private RenderTarget2D? _replayTarget;
+    private SpriteBatch? _replayBatch;
+
+    /// <summary>
+    /// The replayed game is laid out at the harness's screen size, where the trace's pointer positions
+    /// were taken; it is painted at that size and shown scaled into the view.
+    /// </summary>
+    private void DrawReplay(long deadline)
+    {
+        var size = Replay!.Current?.Options is { } o ? (o.ScreenWidth, o.ScreenHeight) : (720, 1480);
+        if (_replayTarget is null || _replayTarget.Width != size.Item1 || _replayTarget.Height != size.Item2)
+        {
+            _replayTarget?.Dispose();
+            _replayTarget = new RenderTarget2D(GraphicsDevice, size.Item1, size.Item2);
+        }
+        _replayBatch ??= new SpriteBatch(GraphicsDevice);
+        GraphicsDevice.SetRenderTarget(_replayTarget);
+        _painter!.Paint(_drawList, new Rectangle(0, 0, size.Item1, size.Item2), ToXna(_drawList.ClearColor), deadline);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        GraphicsDevice.Clear(BarColour);
+        _replayBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+        _replayBatch.Draw(_replayTarget, _view, XnaColor.White);
+        _replayBatch.End();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -185,10 +240,11 @@ public sealed class SimmerGame : Game
         // only so long, and what is still decoding shows a frame later.
         bool complete = _framesDrawn == 0 || _f12Requested || (last && _options.Screenshot is not null);
         long deadline = complete ? long.MaxValue : _frameWorkStart + PictureWaitTicks;
-        _painter!.Paint(_drawList, _view, ToXna(_drawList.ClearColor), deadline);
+        if (Replay is not null) DrawReplay(deadline);
+        else _painter!.Paint(_drawList, _view, ToXna(_drawList.ClearColor), deadline);
         _textures!.EndFrame();
         _framesDrawn++;
-        if (_framesDrawn == 1 && !_options.PaintTest)
+        if (_framesDrawn == 1 && !_options.PaintTest && Replay is null)
             foreach (var key in PicturePreload.LaunchObjects(_engine)) _textures.Request(key);
         var metrics = GraphicsDevice.Metrics;
         _drawCalls = (int)metrics.DrawCount;
@@ -251,6 +307,8 @@ public sealed class SimmerGame : Game
 
     protected override void UnloadContent()
     {
+        _replayTarget?.Dispose();
+        _replayBatch?.Dispose();
         _painter?.Dispose();
         _textures?.Dispose();
         base.UnloadContent();
@@ -311,7 +369,7 @@ public sealed class SimmerGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         var (x, y, w, h) = ViewLayout.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         _view = new Rectangle(x, y, w, h);
-        _engine.Screen.Resize(w, h);
+        if (Replay is null) _engine.Screen.Resize(w, h);
     }
 
     private void FeedInput()

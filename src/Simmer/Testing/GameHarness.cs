@@ -202,6 +202,7 @@ public sealed class GameHarness : IDisposable
             Pointer.Reapply();
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             Engine.RunFrame(FrameSeconds);
+            Options.AfterFrame?.Invoke(this);
         }
     }
 

@@ -99,6 +99,7 @@ public sealed class HarnessOptions
         LaunchLink = LaunchLink,
         Reminders = Reminders,
         LoadInBackground = LoadInBackground,
+        AfterFrame = AfterFrame,
     };
 
     /// <summary>The link the game is launched with (the desktop's --link); a restart is launched with it again.</summary>
@@ -113,4 +114,7 @@ public sealed class HarnessOptions
 
     /// <summary>True reads the designers' data on a worker before the boot, as the desktop does.</summary>
     public bool LoadInBackground { get; set; }
+
+    /// <summary>Called after every frame with the harness that ran it (a restart keeps it): lets a window draw and pace a replay.</summary>
+    public Action<GameHarness>? AfterFrame { get; set; }
 }

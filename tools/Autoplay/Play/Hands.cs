@@ -37,14 +37,14 @@ public sealed class Hands : IDisposable
     public void DoubleTap(Vector2 p)
     {
         Write($"double {F(p.X)} {F(p.Y)}");
-        DoDoubleTap(Game, p);
+        InputTrace.DoubleTap(Game, p);
         Frames += 6;
     }
 
     public void Drag(Vector2 from, Vector2 to)
     {
         Write($"drag {F(from.X)} {F(from.Y)} {F(to.X)} {F(to.Y)}");
-        DoDrag(Game, from, to);
+        InputTrace.Drag(Game, from, to);
         Frames += 9;
     }
 
@@ -62,7 +62,7 @@ public sealed class Hands : IDisposable
         // Each launch draws afresh, as a real one does; the seed is written so a replay draws the same.
         int seed = unchecked(Game.Options.Seed * 31 + 17);
         Write($"away {F((float)seconds)} {seed.ToString(CultureInfo.InvariantCulture)}");
-        Game = DoAway(Game, seconds, seed);
+        Game = InputTrace.Away(Game, seconds, seed);
         AwaySeconds += seconds;
     }
 
@@ -70,7 +70,7 @@ public sealed class Hands : IDisposable
     public void EnterBoard()
     {
         Write("board");
-        DoEnterBoard(Game);
+        Game.EnterBoard();
     }
 
     /// <summary>Frames the caller already ran (waiting for the board to settle), written so a replay runs them too.</summary>
@@ -83,34 +83,6 @@ public sealed class Hands : IDisposable
     public void Note(string text) => _trace?.WriteLine("# " + text);
 
     private void Write(string line) => _trace?.WriteLine(line);
-
-    internal static void DoDoubleTap(GameHarness game, Vector2 p)
-    {
-        game.Pointer.Tap(p);
-        game.RunFrames(2);
-        game.Pointer.Tap(p);
-    }
-
-    internal static void DoDrag(GameHarness game, Vector2 from, Vector2 to)
-    {
-        var pointer = game.Pointer;
-        pointer.Press(from);
-        pointer.DragTo(to);
-        pointer.MoveTo(to);
-        pointer.Release();
-    }
-
-    internal static GameHarness DoAway(GameHarness game, double seconds, int seed)
-    {
-        var next = game.RestartAfter(TimeSpan.FromSeconds(seconds), seed);
-        next.RunFrames(2);
-        next.EnterBoard();
-        // Recharges count down once a real second: the first tick after coming back catches up the time away.
-        next.RunFrames(75);
-        return next;
-    }
-
-    internal static void DoEnterBoard(GameHarness game) => game.EnterBoard();
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 

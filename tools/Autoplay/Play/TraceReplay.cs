@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Simmer.Testing;
 
 namespace Simmer.Autoplay.Play;
@@ -7,19 +5,15 @@ namespace Simmer.Autoplay.Play;
 /// <summary>Plays a written trace back on the headless game: the same inputs on the same fresh save meet the same game.</summary>
 public static class TraceReplay
 {
-    private const string Magic = "simmer-autoplay-trace 1";
-
-    public static string Header(int seed) => $"{Magic} seed {seed.ToString(CultureInfo.InvariantCulture)}";
+    public static string Header(int seed) => InputTrace.Header(seed);
 
     /// <summary>The fresh save every run and replay starts from.</summary>
-    public static HarnessOptions Options(int seed) => new() { Seed = seed, DataFolder = SaveFolder.Create() };
+    public static HarnessOptions Options(int seed) => InputTrace.Options(seed, SaveFolder.Create());
 
     public static int Run(string path)
     {
         using var reader = new StreamReader(path);
-        var header = reader.ReadLine() ?? "";
-        if (!header.StartsWith(Magic, StringComparison.Ordinal)) throw new InvalidDataException(path + " is not an autoplay trace");
-        int seed = int.Parse(header.Split(' ')[^1], CultureInfo.InvariantCulture);
+        int seed = InputTrace.ReadSeed(reader.ReadLine(), path);
         var game = GameHarness.Start(Options(seed));
         try
         {
@@ -35,8 +29,7 @@ public static class TraceReplay
                 game = Apply(game, line);
                 lines++;
             }
-            var d = game.Data.data;
-            Console.WriteLine($"replayed {lines} inputs: level {d.MergeLevel}, energy {d.m_energy}, gems {d.m_gems}, coins {d.m_coins}");
+            Console.WriteLine($"replayed {lines} inputs: {InputTrace.Fingerprint(game)}");
             return 0;
         }
         finally
@@ -47,20 +40,5 @@ public static class TraceReplay
     }
 
     /// <summary>Feeds one trace line; answers the game running afterwards (an absence restarts it).</summary>
-    public static GameHarness Apply(GameHarness game, string line)
-    {
-        var p = line.Split(' ');
-        float N(int i) => float.Parse(p[i], CultureInfo.InvariantCulture);
-        switch (p[0])
-        {
-            case "tap": game.Pointer.Tap(new Vector2(N(1), N(2))); break;
-            case "double": Hands.DoDoubleTap(game, new Vector2(N(1), N(2))); break;
-            case "drag": Hands.DoDrag(game, new Vector2(N(1), N(2)), new Vector2(N(3), N(4))); break;
-            case "frames": game.RunFrames((int)N(1)); break;
-            case "away": return Hands.DoAway(game, N(1), int.Parse(p[2], CultureInfo.InvariantCulture));
-            case "board": Hands.DoEnterBoard(game); break;
-            default: throw new InvalidDataException("unknown trace line: " + line);
-        }
-        return game;
-    }
+    public static GameHarness Apply(GameHarness game, string line) => InputTrace.Apply(game, line);
 }
