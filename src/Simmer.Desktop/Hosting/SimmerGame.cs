@@ -230,7 +230,36 @@ public sealed class SimmerGame : Game
         _replayBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
         _replayBatch.Draw(_replayTarget, _view, XnaColor.White);
         _replayBatch.End();
+        if (Replay.Current is not { } game) return;
+        _replayBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        DrawTracePointer(game.Pointer, size.Item1);
+        _replayBatch.End();
     }
+
+    /// <summary>The trace's pointer, since the mouse plays no part: a ring where it is, filled while it is held.</summary>
+    private void DrawTracePointer(Simmer.Testing.HarnessPointer pointer, int gameWidth)
+    {
+        if (_replayDot is null)
+        {
+            const int n = 32;
+            var pixels = new XnaColor[n * n];
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
+                {
+                    float d = MathF.Sqrt((x - n / 2f + 0.5f) * (x - n / 2f + 0.5f) + (y - n / 2f + 0.5f) * (y - n / 2f + 0.5f));
+                    pixels[y * n + x] = d < n / 2f ? XnaColor.White : XnaColor.Transparent;
+                }
+            _replayDot = new Texture2D(GraphicsDevice, n, n);
+            _replayDot.SetData(pixels);
+        }
+        float scale = _view.Width / (float)gameWidth;
+        int r = pointer.IsHeld ? 14 : 9;
+        var centre = new Point(_view.X + (int)(pointer.Position.X * scale), _view.Y + (int)(pointer.Position.Y * scale));
+        var colour = pointer.IsHeld ? XnaColor.FromNonPremultiplied(230, 60, 40, 200) : XnaColor.FromNonPremultiplied(40, 40, 40, 140);
+        _replayBatch!.Draw(_replayDot, new Rectangle(centre.X - r, centre.Y - r, 2 * r, 2 * r), colour);
+    }
+
+    private Texture2D? _replayDot;
 
     protected override void Draw(GameTime gameTime)
     {
@@ -309,6 +338,7 @@ public sealed class SimmerGame : Game
     {
         _replayTarget?.Dispose();
         _replayBatch?.Dispose();
+        _replayDot?.Dispose();
         _painter?.Dispose();
         _textures?.Dispose();
         base.UnloadContent();
