@@ -177,6 +177,14 @@ public static class Program
         try
         {
             game = new SimmerGame(host, fonts, options, sinceStart, boot: null) { Replay = replay };
+            // A kill from a terminal closes the window as its close button does, so the replay's folder is cleared.
+            var running = game;
+            void Close(PosixSignalContext signal)
+            {
+                if (running.AskToStop()) signal.Cancel = true;
+            }
+            using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+            using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
             game.Run();
         }
         catch (Exception e) when ((game is null || game.Stats.Frames == 0) && IsDisplayFailure(e))
