@@ -33,29 +33,30 @@ public sealed class GameplayAnimationController : Component
 
     public GameManager? manager;
 
-    private static DataManager? Data => DataManager.instance;
+    /// <summary>The save record the rewards are paid into; the board tree hands it over.</summary>
+    public DataManager? data;
 
     public void PlayEnergyAnimation(float amount, Vector3 worldPos)
     {
-        Data?.AddEnergy(amount);
+        data?.AddEnergy(amount);
         ShowPaid(FlightKind.Energy, amount, ToScreen(worldPos));
     }
 
     public void PlayCoinAnimation(float amount, Vector3 worldPos)
     {
-        Data?.AddCoins(amount);
+        data?.AddCoins(amount);
         ShowPaid(FlightKind.Coins, amount, ToScreen(worldPos));
     }
 
     public void PlayGemAnimation(float amount, Vector3 worldPos)
     {
-        Data?.AddGems(amount);
+        data?.AddGems(amount);
         ShowPaid(FlightKind.Gems, amount, ToScreen(worldPos));
     }
 
     public void PlayCoinAnimationCanvas(float amount, Vector2 screenPos)
     {
-        Data?.AddCoins(amount);
+        data?.AddCoins(amount);
         ShowPaid(FlightKind.Coins, amount, screenPos);
     }
 

@@ -1,3 +1,4 @@
+using Simmer.Data;
 using Simmer.Gameplay;
 using Simmer.Presentation.Flights;
 using Simmer.Runtime.Rendering;
@@ -18,7 +19,7 @@ public static class BoardFlights
 
     public const float IconSize = 96f;
 
-    public static GameplayAnimationController Build(GameObject root, GameManager manager)
+    public static GameplayAnimationController Build(GameObject root, GameManager manager, DataManager data)
     {
         var sprites = SpriteCatalog.Shared;
         var canvas = Ui.Canvas("Reward Flights", Order, root);
@@ -36,6 +37,7 @@ public static class BoardFlights
         {
             c.animationParent = flights;
             c.manager = manager;
+            c.data = data;
             c.energyPosition = manager.energyCounter;
             c.coinPosition = manager.coinsCounter;
             c.gemPosition = manager.gemsCounter;

@@ -67,7 +67,7 @@ public static class BoardScene
         var complete = CompletePanelBuilder.Build(root, engine, orders);
         ShopPanel.Build(root, engine, DataManager.instance?.shop ?? new ShopContent(), panel.GameObject, [root.Find("TopBar")], complete);
         complete.ratePrompt = () => Rating.RateUsCard.Ensure(engine);
-        controller.animations = BoardFlights.Build(root, manager);
+        controller.animations = BoardFlights.Build(root, manager, context.Data);
 
         var boardObject = new GameObject("Board", root) { LocalPosition = BoardGeometry.BoardCentre };
         var map = boardObject.AddComponent<TileMap>(m => m.tsm = controller);
