@@ -43,7 +43,7 @@ public static class BoardScene
 
         var panel = Ui.Canvas("InGamePanel", 0, root, engine);
         var home = BoardHomeButton.Build(panel);
-        BoardSettingsButton.Build(root, panel);
+        BoardSettingsButton.Build(root, panel, context.Reminders);
         var inventory = InventoryBar.Build(panel);
         var familyTree = FamilyTreeView.Build(root, engine);
         InfoBoxBar.Build(panel, familyTree);

@@ -59,9 +59,10 @@ public static class MenuTree
 
         var settingsCanvas = Ui.Canvas("Settings Canvas", SettingsOrder, root, engine);
         var settingsRoot = PanelRoot(settingsCanvas, "SettingsPanel");
-        SettingsPanel.Build(settingsRoot, isMainMenu: true,
+        var settingsPanel = SettingsPanel.Build(settingsRoot, isMainMenu: true,
             onClose: () => { MainMenuUIManager.instance?.SettingsCloseEvents(); MainMenuUIManager.instance?.ClosePanel(); },
             onButton: () => MainMenuUIManager.instance?.PlayClickSound());
+        settingsPanel.reminders = context.Reminders;
 
         // Made before the menu's manager, whose start counts the menu start for the tutorial's last step.
         var tutorial = Tutorial.MenuTutorialOverlay.Build(root, context.Data, main.FindDescendant("Play")?.GetComponent<RectTransform>());
