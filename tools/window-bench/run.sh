@@ -7,7 +7,8 @@
 # GAME_BIN is a folder holding a built Simmer.Desktop.dll (default: this checkout's Release build);
 # give two to compare builds side by side. Each run starts the game on a fresh save, skips the
 # opening story (which opens the board), and reads the peak resident memory (VmHWM) at the menu and
-# 5 s into the board, and the frames over 33 ms the game logs at --verbose from the click on.
+# 5 s into the board, the board's draw calls and the main thread's allocation a frame, and the
+# frames over 33 ms the game logs at --verbose from the click on.
 # Needs DISPLAY (Xvfb is fine), xdotool and the .NET SDK; ALSOFT_DRIVERS=null keeps it silent.
 set -euo pipefail
 ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
@@ -52,8 +53,10 @@ game() {
   local board; board=$(hwm "$pid")
   local long; long=$(tail -n +"$from" "$log" | grep -o 'took [0-9.]* ms' | awk '{printf "%s%s", sep, $2; sep=","}')
   local calls; calls=$(grep -o 'up to [0-9]* draw calls' "$log" | tail -1 | awk '{print $3}')
+  # The main thread's allocation a frame over the board's last three seconds (the most of the three).
+  local alloc; alloc=$(grep -a -o '[0-9]* B allocated a frame' "$log" | tail -3 | awk '$1>m{m=$1} END{print m+0}')
   kill "$pid"; wait "$pid" 2>/dev/null || true
-  echo "$menu $board ${calls:-?} ${long:-none}"
+  echo "$menu $board ${calls:-?} ${alloc:-?} ${long:-none}"
 }
 
 median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
@@ -64,9 +67,9 @@ for run in $(seq "$RUNS"); do
   m=$(minimal); mins+=("$m")
   echo "run $run: minimal window peak $m MiB"
   for i in "${!BINS[@]}"; do
-    read -r menu board calls long <<<"$(game "${BINS[$i]}")"
+    read -r menu board calls alloc long <<<"$(game "${BINS[$i]}")"
     menus[$i]+="$menu "; boards[$i]+="$board "
-    echo "run $run: game ${BINS[$i]}: peak $menu MiB on the menu, $board MiB on the board; board frames: up to $calls draw calls; frames over 33 ms from the click: $long"
+    echo "run $run: game ${BINS[$i]}: peak $menu MiB on the menu, $board MiB on the board; board frames: up to $calls draw calls, $alloc B allocated a frame; frames over 33 ms from the click: $long"
   done
 done
 mmed=$(printf '%s\n' "${mins[@]}" | median)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Simmer.Desktop.Audio;
 using Simmer.Desktop.Diagnostics;
 using Simmer.Desktop.Painting;
 using Simmer.Desktop.Text;
@@ -67,6 +68,7 @@ public sealed class SimmerGame : Game
     private int _secondFrames;
     private int _drawCalls;
     private int _secondMaxDrawCalls;
+    private long _secondAllocated;
 
     /// <param name="boot">Builds the game's first scene once the window and its view size exist.</param>
     public SimmerGame(Engine engine, FontBook fonts, LaunchOptions options, Stopwatch sinceStart, Action<Engine>? boot)
@@ -173,6 +175,7 @@ public sealed class SimmerGame : Game
     {
         if (_pacer is not null) WaitUntil(_pacer.WaitBeforeFrame(Stopwatch.GetTimestamp()));
         _frameWorkStart = Stopwatch.GetTimestamp();
+        if (_engine.Audio.Backend is MonoGameAudioBackend audio) audio.Update();
         if (_engine.QuitRequested || Volatile.Read(ref _stopAsked) != 0)
         {
             Exit();
@@ -318,7 +321,11 @@ public sealed class SimmerGame : Game
         _secondFrames++;
         double seconds = (now - _secondStart) / (double)Stopwatch.Frequency;
         if (seconds < 1) return;
-        Log.Info($"{_secondFrames / seconds:0.0} frames a second ({(_wasPacing ? "paced" : "vertical sync")}), up to {_secondMaxDrawCalls} draw calls a frame, {_textures?.TextureCount} textures");
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Log.Info($"{_secondFrames / seconds:0.0} frames a second ({(_wasPacing ? "paced" : "vertical sync")}), up to {_secondMaxDrawCalls} draw calls a frame, "
+            + $"{_textures?.TextureCount} textures of {(_textures?.TextureBytes ?? 0) / 1048576.0:0.0} MiB, {(allocated - _secondAllocated) / Math.Max(1, _secondFrames)} B allocated a frame");
+        // Read after the line, whose own text is not a frame's.
+        _secondAllocated = GC.GetAllocatedBytesForCurrentThread();
         _secondStart = now;
         _secondFrames = 0;
         _secondMaxDrawCalls = 0;

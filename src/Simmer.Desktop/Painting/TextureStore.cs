@@ -87,6 +87,17 @@ public sealed class TextureStore : IDisposable
     /// <summary>Textures on the GPU now: pages, pictures' own textures and the placeholder.</summary>
     public int TextureCount => _pages.Count;
 
+    /// <summary>What the textures on the GPU hold, in bytes (four a pixel).</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var page in _pages) bytes += (long)page.Texture.Width * page.Texture.Height * 4;
+            return bytes;
+        }
+    }
+
     /// <summary>Pictures asked for whose decoding has not been placed yet.</summary>
     public int PendingCount => _decoding.Count;
 
@@ -124,7 +135,13 @@ public sealed class TextureStore : IDisposable
     /// <summary>Starts decoding a picture on a decoding thread unless it is placed or on its way.</summary>
     public void Request(string key)
     {
+        // Asked for every picture of every frame: the common answer, placed or on its way, allocates nothing.
         if (_slots.ContainsKey(key) || _decoding.ContainsKey(key)) return;
+        StartDecoding(key);
+    }
+
+    private void StartDecoding(string key)
+    {
         string? path = AssetPaths.FileFor(_picturesFolder, key, ".png");
         if (path is null)
         {

@@ -36,6 +36,7 @@ public sealed class BoardSpotlight : Component
     public IReadOnlyList<int> Slots => _slots;
 
     private readonly List<int> _slots = new();
+    private readonly List<TileElement> _picked = new(2);
     private float _sinceLook;
     private bool _shown;
     private TileMap? _pausedHints;
@@ -79,13 +80,12 @@ public sealed class BoardSpotlight : Component
     {
         _sinceLook = 0f;
         if (TileMap.instance is not { IsLaidOut: true } map || DataManager.instance is not { } dm) return;
-        var picked = Pick(map, dm);
-        var slots = picked.Select(t => t.index).ToList();
-        if (_shown && slots.SequenceEqual(_slots)) return;
+        Pick(map, dm, _picked);
+        if (_shown && SameSlots(_picked, _slots)) return;
         _shown = true;
         _slots.Clear();
-        _slots.AddRange(slots);
-        var centres = slots.Select(s => map.slots[s].Position).ToList();
+        foreach (var t in _picked) _slots.Add(t.index);
+        var centres = _slots.Select(s => map.slots[s].Position).ToList();
         mask?.Show(centres.Select(c => Rect.FromCenter(new Vector2(c.X, c.Y), new Vector2(holeSize))));
         if (centres.Count == 0) return;
         foreach (var hand in hands)
@@ -96,9 +96,25 @@ public sealed class BoardSpotlight : Component
         }
     }
 
-    private List<TileElement> Pick(TileMap map, DataManager dm)
+    private static bool SameSlots(List<TileElement> picked, List<int> slots)
     {
-        if (kind == Kind.Chest) return BoardPicks.SpawningChest(map) is { } chest ? new List<TileElement> { chest } : new List<TileElement>();
-        return BoardPicks.MergePair(map, dm) is var (from, to) ? new List<TileElement> { from, to } : new List<TileElement>();
+        if (picked.Count != slots.Count) return false;
+        for (int i = 0; i < picked.Count; i++)
+            if (picked[i].index != slots[i]) return false;
+        return true;
+    }
+
+    private void Pick(TileMap map, DataManager dm, List<TileElement> into)
+    {
+        into.Clear();
+        if (kind == Kind.Chest)
+        {
+            if (BoardPicks.SpawningChest(map) is { } chest) into.Add(chest);
+        }
+        else if (BoardPicks.MergePair(map, dm) is var (from, to))
+        {
+            into.Add(from);
+            into.Add(to);
+        }
     }
 }
