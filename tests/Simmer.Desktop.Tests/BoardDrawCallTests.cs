@@ -14,7 +14,8 @@ public class BoardDrawCallTests
     [Fact]
     public void A_full_board_with_its_orders_and_bar_is_drawn_in_under_fifteen_calls()
     {
-        using var game = GameHarness.Start(new HarnessOptions { Prepare = FullBoard });
+        // The window's usual size, where the board's items and the icons are kept at half their size.
+        using var game = GameHarness.Start(new HarnessOptions { Prepare = FullBoard, ScreenWidth = 480, ScreenHeight = 990 });
         game.Advance(3.5);
         var pages = new Pages();
         int menu = Count(game, pages);
@@ -33,6 +34,8 @@ public class BoardDrawCallTests
         var list = new DrawList();
         FrameRenderer.Fill(game.Engine, list);
         pages.Used.Clear();
+        foreach (ref readonly var c in list.Commands)
+            if (c.Sprite is { } s) pages.Ask(s, DrawListPainter.DrawnRatio(in c, s));
         return DrawCallCount.Of(list.Commands, pages.TextureOf, "page 0");
     }
 
@@ -56,14 +59,22 @@ public class BoardDrawCallTests
 
         public List<string> Used { get; } = [];
 
+        /// <summary>The store's first ask: the size the picture is drawn at decides the size it is kept at.</summary>
+        public void Ask(Sprite sprite, float drawnRatio)
+        {
+            if (sprite.IsPlaceholder || _pageOf.ContainsKey(sprite.Texture) || TextureStore.KeepsOwnTexture(sprite.Texture, sprite.Width, sprite.Height)) return;
+            bool half = TextureStore.KeptAtHalf(drawnRatio) && Math.Min(sprite.Width, sprite.Height) >= PictureDecoder.MinHalvedSide;
+            int w = half ? (sprite.Width + 1) / 2 : sprite.Width, h = half ? (sprite.Height + 1) / 2 : sprite.Height;
+            _pageOf[sprite.Texture] = $"page {_plan.Place(w + 2 * TextureStore.Pad, h + 2 * TextureStore.Pad).Page}";
+        }
+
         public string TextureOf(Sprite? sprite)
         {
             string texture;
             if (sprite is null) texture = "page 0";
             else if (sprite.IsPlaceholder) texture = "checker";
             else if (TextureStore.KeepsOwnTexture(sprite.Texture, sprite.Width, sprite.Height)) texture = sprite.Texture;
-            else if (!_pageOf.TryGetValue(sprite.Texture, out texture!))
-                _pageOf[sprite.Texture] = texture = $"page {_plan.Place(sprite.Width + 2 * TextureStore.Pad, sprite.Height + 2 * TextureStore.Pad).Page}";
+            else texture = _pageOf[sprite.Texture];
             Used.Add(texture);
             return texture;
         }

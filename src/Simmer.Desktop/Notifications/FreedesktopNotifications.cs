@@ -20,7 +20,7 @@ public sealed class FreedesktopNotifications : INotificationService, IDisposable
     /// <summary>The desktop entry the package installs, so the desktop can group the reminders with the game.</summary>
     public const string DesktopEntry = "simmer";
 
-    private readonly string? _address;
+    private readonly Func<string?> _address;
     private readonly IReadOnlyDictionary<string, string> _icons;
     private readonly Lock _gate = new();
     private readonly Dictionary<string, uint> _busIds = new();
@@ -31,17 +31,28 @@ public sealed class FreedesktopNotifications : INotificationService, IDisposable
     /// <param name="address">The session bus's address; none means there is no bus.</param>
     /// <param name="icons">The game's icon names ("iconsmall", "iconlarge") and the picture files they stand for.</param>
     public FreedesktopNotifications(string? address, IReadOnlyDictionary<string, string> icons)
+        : this(() => address, icons)
+    {
+    }
+
+    /// <param name="address">Finds the session bus's address when the first call goes out.</param>
+    private FreedesktopNotifications(Func<string?> address, IReadOnlyDictionary<string, string> icons)
     {
         _address = address;
         _icons = icons;
     }
 
-    /// <summary>The session bus this process was started under, with the game's icon files.</summary>
-    public static FreedesktopNotifications ForSession() => new(DBusAddress.Session, new Dictionary<string, string>
+    /// <summary>
+    /// The session bus this process was started under, with the game's icon files. The bus library is
+    /// loaded with the first reminder, not at start: most sessions never send one.
+    /// </summary>
+    public static FreedesktopNotifications ForSession() => new(SessionAddress, new Dictionary<string, string>
     {
         ["iconsmall"] = Path.Combine(AssetPaths.Root, "icon", "simmer-48.png"),
         ["iconlarge"] = Path.Combine(AssetPaths.Root, "icon", "simmer-128.png"),
     });
+
+    private static string? SessionAddress() => DBusAddress.Session;
 
     /// <summary>Whether a call failed and the service is no longer asked this run.</summary>
     public bool Unavailable
@@ -89,12 +100,13 @@ public sealed class FreedesktopNotifications : INotificationService, IDisposable
             if (_unavailable) return null;
             if (_connection is not null) return _connection;
         }
-        if (string.IsNullOrEmpty(_address))
+        string? address = _address();
+        if (string.IsNullOrEmpty(address))
         {
             GiveUp("no session bus");
             return null;
         }
-        var connection = new DBusConnection(_address);
+        var connection = new DBusConnection(address);
         await connection.ConnectAsync().ConfigureAwait(false);
         lock (_gate) _connection = connection;
         return connection;

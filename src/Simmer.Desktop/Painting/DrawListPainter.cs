@@ -244,15 +244,33 @@ public sealed class DrawListPainter : IDisposable
     {
         // The checker stands in for a picture of any size: show all of it.
         if (picture.Texture == _textures.Missing || source.Width <= 0f || source.Height <= 0f) return picture.Bounds;
-        return new Rectangle(picture.Bounds.X + (int)MathF.Round(source.X), picture.Bounds.Y + (int)MathF.Round(source.Y),
-            (int)MathF.Round(source.Width), (int)MathF.Round(source.Height));
+        // A picture kept at half its size: its own pixels map onto half as many.
+        float s = picture.Scale;
+        return new Rectangle(picture.Bounds.X + (int)MathF.Round(source.X * s), picture.Bounds.Y + (int)MathF.Round(source.Y * s),
+            Math.Max(1, (int)MathF.Round(source.Width * s)), Math.Max(1, (int)MathF.Round(source.Height * s)));
     }
 
-    /// <summary>Sends every picture of the frame that is not on the GPU yet to be decoded, so they decode side by side.</summary>
+    /// <summary>
+    /// Sends every picture of the frame that is not on the GPU yet to be decoded, so they decode side
+    /// by side, with the size it is drawn at (which decides the size it is kept at).
+    /// </summary>
     private void RequestPictures(ReadOnlySpan<DrawCommand> commands)
     {
         foreach (ref readonly var c in commands)
-            if (c.Sprite is { } sprite && c.Kind is DrawKind.Sprite or DrawKind.RadialFill) _textures.Request(sprite.Texture);
+            if (c.Sprite is { } sprite && c.Kind is DrawKind.Sprite or DrawKind.RadialFill) _textures.Request(sprite.Texture, DrawnRatio(in c, sprite));
+    }
+
+    /// <summary>
+    /// Screen pixels per pixel of the picture's own, along its more stretched side. A nine-slice
+    /// picture (panels, buttons) is stretched by design and counts as drawn at full size: kept whole
+    /// from the start, it is not decoded twice when it pops in small.
+    /// </summary>
+    public static float DrawnRatio(in DrawCommand c, Sprite sprite)
+    {
+        if (sprite.Border != System.Numerics.Vector4.Zero) return 1f;
+        float w = c.Source.Width > 0f ? c.Source.Width : sprite.Width;
+        float h = c.Source.Height > 0f ? c.Source.Height : sprite.Height;
+        return Math.Max(Math.Abs(c.Size.X) / Math.Max(1f, w), Math.Abs(c.Size.Y) / Math.Max(1f, h));
     }
 
     public static XnaColor Premultiply(RuntimeColor c)

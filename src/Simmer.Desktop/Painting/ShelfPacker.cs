@@ -1,12 +1,16 @@
 namespace Simmer.Desktop.Painting;
 
 /// <summary>
-/// Places rectangles in an area row by row: each shelf is as tall as the first picture put on it and
-/// takes later pictures that fit under that height. The game's pictures come in a few sizes (most
-/// 128 px), so shelves stay nearly full without a cleverer packer.
+/// Places rectangles in an area row by row: each shelf takes pictures up to its height, which is the
+/// first picture's rounded up to one of a few steps, so pictures of nearby sizes (a 76 px slot and a
+/// 92 px button, items kept at 64 px beside 72 px badges) share a shelf instead of each opening one.
+/// The game's pictures come in a few sizes, so shelves stay nearly full without a cleverer packer.
 /// </summary>
 public sealed class ShelfPacker
 {
+    /// <summary>Shelf heights (padding included): a new shelf is as tall as the first step that fits its first picture.</summary>
+    public static readonly int[] Steps = [16, 52, 72, 100, 136, 180, 264];
+
     private readonly List<(int Y, int Height, int X)> _shelves = [];
     private int _top;
 
@@ -38,9 +42,11 @@ public sealed class ShelfPacker
         if (best < 0)
         {
             if (_top + height > Height) return false;
-            _shelves.Add((_top, height, 0));
+            int step = Array.Find(Steps, s => s >= height);
+            int tall = step > 0 ? Math.Min(step, Height - _top) : height;
+            _shelves.Add((_top, tall, 0));
             best = _shelves.Count - 1;
-            _top += height;
+            _top += tall;
         }
         var shelf = _shelves[best];
         x = shelf.X;

@@ -21,7 +21,7 @@ public sealed class TextureStore : IDisposable
 {
     public const int PageWidth = 2048;
     public const int PageHeight = 1024;
-    public const int MainPageHeight = 1280;
+    public const int MainPageHeight = 864;
 
     /// <summary>
     /// The main page's bottom rows, left to the glyphs of the text: a menu and a board in a
@@ -34,6 +34,16 @@ public sealed class TextureStore : IDisposable
 
     /// <summary>A picture with a longer side gets a texture of its own rather than a share of a page.</summary>
     public const int OwnTextureSide = 512;
+
+    /// <summary>
+    /// A picture first drawn at no more than this many screen pixels per pixel of its own is kept at
+    /// half its size (a quarter of the memory): the board's items and the interface's icons in a
+    /// window of the usual size, which would otherwise be shrunk on every draw.
+    /// </summary>
+    public const float HalfRatio = 0.5f;
+
+    /// <summary>A half-size picture drawn larger than this (a grown window) is decoded again whole and takes its place.</summary>
+    public const float WholeRatio = 0.6f;
 
     /// <summary>Frames a page may go undrawn before it is let go (about ten seconds).</summary>
     public const int IdleFramesBeforeRelease = 600;
@@ -132,15 +142,30 @@ public sealed class TextureStore : IDisposable
         return false;
     }
 
-    /// <summary>Starts decoding a picture on a decoding thread unless it is placed or on its way.</summary>
-    public void Request(string key)
+    /// <summary>Whether a picture first drawn at this ratio (screen pixels per pixel of its own) is kept at half its size.</summary>
+    public static bool KeptAtHalf(float drawnRatio) => drawnRatio <= HalfRatio;
+
+    /// <summary>Starts decoding a picture, whole, on a decoding thread unless it is placed or on its way.</summary>
+    public void Request(string key) => Request(key, 1f);
+
+    /// <summary>
+    /// As <see cref="Request(string)"/>, for a picture drawn at <paramref name="drawnRatio"/> screen
+    /// pixels per pixel of its own: the first ask decides the size it is kept at, and a half-size one
+    /// drawn larger later is decoded again whole (the half-size one shows until then).
+    /// </summary>
+    public void Request(string key, float drawnRatio)
     {
         // Asked for every picture of every frame: the common answer, placed or on its way, allocates nothing.
-        if (_slots.ContainsKey(key) || _decoding.ContainsKey(key)) return;
-        StartDecoding(key);
+        if (_slots.TryGetValue(key, out var slot))
+        {
+            if (slot.Region.Scale < 1f && drawnRatio > WholeRatio && !_decoding.ContainsKey(key)) StartDecoding(key, half: false);
+            return;
+        }
+        if (_decoding.ContainsKey(key)) return;
+        StartDecoding(key, KeptAtHalf(drawnRatio));
     }
 
-    private void StartDecoding(string key)
+    private void StartDecoding(string key, bool half)
     {
         string? path = AssetPaths.FileFor(_picturesFolder, key, ".png");
         if (path is null)
@@ -149,7 +174,7 @@ public sealed class TextureStore : IDisposable
             _slots[key] = (MissingRegion, _fixed);
             return;
         }
-        _decoding[key] = _worker.Enqueue(() => Decode(key, path));
+        _decoding[key] = _worker.Enqueue(() => Decode(key, path, half));
     }
 
     /// <summary>
@@ -201,11 +226,14 @@ public sealed class TextureStore : IDisposable
     private void Place(string key, Decoded decoded)
     {
         if (decoded.Problem is not null) Log.Warning(decoded.Problem);
+        bool replacing = _slots.TryGetValue(key, out var old);
         if (decoded.Picture is not { } p)
         {
-            _slots[key] = (MissingRegion, _fixed);
+            // A whole copy that could not be made leaves the half-size one in place.
+            if (!replacing) _slots[key] = (MissingRegion, _fixed);
             return;
         }
+        if (replacing) Forget(key, old.Page);
         TexturePage page;
         Rectangle bounds;
         if (p.Pad == 0)
@@ -224,7 +252,19 @@ public sealed class TextureStore : IDisposable
         }
         page.Keys.Add(key);
         page.LastUsedFrame = _frame;
-        _slots[key] = (new PictureRegion(page.Texture, bounds), page);
+        _slots[key] = (new PictureRegion(page.Texture, bounds, p.Scale), page);
+    }
+
+    /// <summary>Takes a picture out of its page (its place there stays unused); a texture of its own goes with it.</summary>
+    private void Forget(string key, TexturePage page)
+    {
+        _slots.Remove(key);
+        page.Keys.Remove(key);
+        if (page.PlanPage < 0 && !page.Pinned && page.Keys.Count == 0)
+        {
+            _pages.Remove(page);
+            page.Texture.Dispose();
+        }
     }
 
     private TexturePage PageWithRoom(int width, int height, out int x, out int y)
@@ -268,14 +308,14 @@ public sealed class TextureStore : IDisposable
         page.Texture.Dispose();
     }
 
-    private static Decoded Decode(string key, string path)
+    private static Decoded Decode(string key, string path, bool half)
     {
         var bytes = PictureFile.Read(path, out string? problem);
         if (bytes is null) return new Decoded(null, problem);
         try
         {
             PngHeader.TryReadSize(bytes, out int w, out int h);
-            return new Decoded(PictureDecoder.Decode(bytes, KeepsOwnTexture(key, w, h) ? 0 : Pad), null);
+            return new Decoded(PictureDecoder.Decode(bytes, KeepsOwnTexture(key, w, h) ? 0 : Pad, half), null);
         }
         catch (Exception e)
         {

@@ -73,5 +73,7 @@ internal sealed partial class ContentValidator
     }
 
     private static bool IsHexColour(string s) =>
-        s.Length == 7 && s[0] == '#' && s.AsSpan(1).ToString().All(Uri.IsHexDigit);
+        s.Length == 7 && s[0] == '#' && !s.AsSpan(1).ContainsAnyExcept(HexDigits);
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
 }
