@@ -56,7 +56,7 @@ public sealed class TextureStore : IDisposable
     private readonly List<TexturePage> _pages = [];
     private readonly TexturePage _fixed;
     private readonly PagePlan _plan;
-    private readonly DecodeWorker _worker = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+    private readonly DecodeWorker _worker = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 2));
     private long _frame;
 
     public TextureStore(GraphicsDevice device, string picturesFolder)
