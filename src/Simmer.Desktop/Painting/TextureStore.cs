@@ -21,13 +21,14 @@ public sealed class TextureStore : IDisposable
 {
     public const int PageWidth = 2048;
     public const int PageHeight = 1024;
-    public const int MainPageHeight = 864;
+    public const int MainPageHeight = 800;
 
     /// <summary>
     /// The main page's bottom rows, left to the glyphs of the text: a menu and a board in a
-    /// 480×990 window take about 30; glyphs that do not fit go to a texture of their own.
+    /// 480×990 window take about 30, at 150 % about twice as many; glyphs that do not fit go to a
+    /// texture of their own.
     /// </summary>
-    public const int GlyphRows = 192;
+    public const int GlyphRows = 128;
 
     /// <summary>Edge pixels repeated around each packed picture, so filtering never reads a neighbour.</summary>
     public const int Pad = 2;
