@@ -63,8 +63,7 @@ public class BoardDrawCallTests
         public void Ask(Sprite sprite, float drawnRatio)
         {
             if (sprite.IsPlaceholder || _pageOf.ContainsKey(sprite.Texture) || TextureStore.KeepsOwnTexture(sprite.Texture, sprite.Width, sprite.Height)) return;
-            bool half = TextureStore.KeptAtHalf(drawnRatio) && Math.Min(sprite.Width, sprite.Height) >= PictureDecoder.MinHalvedSide;
-            int w = half ? (sprite.Width + 1) / 2 : sprite.Width, h = half ? (sprite.Height + 1) / 2 : sprite.Height;
+            var (w, h, _) = PictureDecoder.KeptSize(sprite.Width, sprite.Height, TextureStore.KeptAtHalf(drawnRatio));
             _pageOf[sprite.Texture] = $"page {_plan.Place(w + 2 * TextureStore.Pad, h + 2 * TextureStore.Pad).Page}";
         }
 

@@ -182,9 +182,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return AddVoice(clip, instance, null, pitch, loop);
     }
 
-    private int AddVoice(AudioClip clip, SoundEffectInstance? instance, MusicStream? stream, float pitch, bool loop)
+    private int AddVoice(AudioClip clip, SoundEffectInstance? instance, MusicStream? stream, float pitch, bool loop) =>
+        PutVoice(_next++, clip, instance, stream, pitch, loop);
+
+    /// <summary>The voice under an id, timed from now for the clip's length at its pitch.</summary>
+    private int PutVoice(int id, AudioClip clip, SoundEffectInstance? instance, MusicStream? stream, float pitch, bool loop)
     {
-        int id = _next++;
         float rate = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
         long ends = Stopwatch.GetTimestamp() + (long)(clip.Length / rate * Stopwatch.Frequency);
         _voices[id] = new Voice(instance, stream, loop, ends);
@@ -243,9 +246,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
                 Log.Warning($"Sound file '{path}' could not be played ({e.Message}); it stays silent.");
             }
         }
-        float rate = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
-        _voices[id] = new Voice(stream?.Instance, stream, loop, Stopwatch.GetTimestamp() + (long)(clip.Length / rate * Stopwatch.Frequency));
-        return id;
+        return PutVoice(id, clip, stream?.Instance, stream, pitch, loop);
     }
 
     /// <summary>A tune asked for before the device was up, with what was set on it since.</summary>

@@ -12,13 +12,9 @@ public static class WavInfo
     /// The length in seconds from the file's first bytes (its header, up to the samples) and its whole
     /// length, or null when the header cannot be read from them.
     /// </summary>
-    public static float? Duration(ReadOnlySpan<byte> head, long fileLength)
-    {
-        var walk = Walk(head, fileLength);
-        if (walk.ByteRate <= 0 || walk.DataBytes < 0) return null;
+    public static float? Duration(ReadOnlySpan<byte> head, long fileLength) =>
         // A truncated file plays only what it holds.
-        return (float)((double)walk.DataBytes / walk.ByteRate);
-    }
+        Layout(head, fileLength)?.Seconds;
 
     /// <summary>Null when the file is a whole WAV; otherwise what is wrong, in a few words.</summary>
     public static string? Problem(ReadOnlySpan<byte> file)

@@ -19,12 +19,8 @@ public static class PictureDecoder
         DefaultColorProcessors.PremultiplyAlpha(image.Data);
         var data = image.Data;
         int w = image.Width, h = image.Height;
-        float scale = 1f;
-        if (half && Math.Min(w, h) >= MinHalvedSide)
-        {
-            (data, w, h) = Halve(data, w, h);
-            scale = 0.5f;
-        }
+        float scale = KeptSize(w, h, half).Scale;
+        if (scale < 1f) (data, w, h) = Halve(data, w, h);
         int pw = w + 2 * pad, ph = h + 2 * pad;
         if (pad == 0) return new DecodedPicture(w, h, 0, data, scale);
         var pixels = new byte[pw * ph * 4];
@@ -44,6 +40,10 @@ public static class PictureDecoder
         }
         return new DecodedPicture(w, h, pad, pixels, scale);
     }
+
+    /// <summary>The size a picture of this size is kept at when asked to halve it (never below <see cref="MinHalvedSide"/> a side).</summary>
+    public static (int Width, int Height, float Scale) KeptSize(int width, int height, bool half) =>
+        half && Math.Min(width, height) >= MinHalvedSide ? ((width + 1) / 2, (height + 1) / 2, 0.5f) : (width, height, 1f);
 
     /// <summary>
     /// Each pixel the mean of a 2×2 block (the last row or column of an odd side stands alone). The

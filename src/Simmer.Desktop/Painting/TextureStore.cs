@@ -261,11 +261,7 @@ public sealed class TextureStore : IDisposable
     {
         _slots.Remove(key);
         page.Keys.Remove(key);
-        if (page.PlanPage < 0 && !page.Pinned && page.Keys.Count == 0)
-        {
-            _pages.Remove(page);
-            page.Texture.Dispose();
-        }
+        if (page.PlanPage < 0 && !page.Pinned && page.Keys.Count == 0) Drop(page);
     }
 
     private TexturePage PageWithRoom(int width, int height, out int x, out int y)
