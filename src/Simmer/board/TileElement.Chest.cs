@@ -146,7 +146,7 @@ public partial class TileElement
         var entry = chestList[Engine.Random.Range(0, chestList.Count)];
         if (dm.SearchElementData(entry.level, entry.m_type) is not { } item) return;
         var destination = map.EmptyTileTransform(target);
-        var seen = Feel.BoardFeel.Seen(item);
+        var seen = controller?.feel?.Seen(item) ?? CollectState.Missing;
         var placed = map.ChangeTileWithDelay(target, item, false, false);
         if (placed is null) return;
         itemPopFromChest(destination, item, () =>

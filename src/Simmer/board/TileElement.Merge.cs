@@ -16,7 +16,7 @@ public partial class TileElement
 
         _tileMap?.UnboxAround(target.index);
         // Read before the board's save marks the new item seen.
-        var seen = Feel.BoardFeel.Seen(_dataManger?.SearchElementData(target.m_type.level + 1, target.m_type.m_type));
+        var seen = tsm?.feel?.Seen(_dataManger?.SearchElementData(target.m_type.level + 1, target.m_type.m_type)) ?? Data.CollectState.Missing;
         target.UpdateTileElementSprite(false);
 
         if (target.m_type.isChest)

@@ -166,7 +166,7 @@ public class BoardFeelTests
         Assert.False(tags.tag.GameObject.ActiveSelf);
 
         // Made again on a later board, the kind is no longer new: the save has it as discovered.
-        Assert.Equal(CollectState.Claimable, BoardFeel.Seen(game.Board.Holder(1).m_type));
+        Assert.Equal(CollectState.Claimable, game.Board.Controller.feel!.Seen(game.Board.Holder(1).m_type));
     }
 
     internal static readonly Dictionary<string, (Func<BoardSetup> Board, float Energy, bool OnSlot)> Refusals = new()

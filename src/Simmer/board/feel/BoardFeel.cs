@@ -19,6 +19,7 @@ public sealed class BoardFeel : Component
     public TileSpriteManager? controller;
     public ParticleBurst? mergeBurst;
     public NewItemTags? newItems;
+    public DataManager? data;
 
     /// <summary>The small burst where two items became one; none with reduced motion.</summary>
     public void MergeBurst(TileElement target)
@@ -40,8 +41,8 @@ public sealed class BoardFeel : Component
     }
 
     /// <summary>What the discovery record says of <paramref name="item"/> now, before the board's next save marks it.</summary>
-    public static CollectState Seen(MakeUpObjectsType? item) =>
-        item is not null && DataManager.instance is { } dm ? new DiscoveryRewards(dm).State(item.m_type, item.level) : CollectState.Missing;
+    public CollectState Seen(MakeUpObjectsType? item) =>
+        item is not null && data is { } dm ? new DiscoveryRewards(dm).State(item.m_type, item.level) : CollectState.Missing;
 
     /// <summary>
     /// <paramref name="holder"/> now shows a freshly made item whose record read <paramref name="before"/>
@@ -50,6 +51,6 @@ public sealed class BoardFeel : Component
     public void Made(TileElement holder, CollectState before)
     {
         if (newItems is null || !holder.m_isEnabled) return;
-        newItems.Offer(holder, before, InfoBox.ItemName(DataManager.instance, holder.m_type));
+        newItems.Offer(holder, before, InfoBox.ItemName(data, holder.m_type));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Simmer.Board;
 using Simmer.Board.Feel;
+using Simmer.Data;
 using Simmer.Presentation.Effects;
 using Simmer.Runtime.Maths;
 using Simmer.Runtime.Rendering;
@@ -26,7 +27,7 @@ public static class BoardFeelBuilder
 
     private static readonly Color Gold = Color.FromBytes(255, 200, 80);
 
-    public static void Build(GameObject root, GameObject board, TileSpriteManager controller)
+    public static void Build(GameObject root, GameObject board, TileSpriteManager controller, DataManager data)
     {
         // Sized so the controller's marker scale (1.5) frames a tile.
         var marker = new GameObject("Indicator", board);
@@ -57,6 +58,7 @@ public static class BoardFeelBuilder
             f.controller = controller;
             f.mergeBurst = burst;
             f.newItems = tags;
+            f.data = data;
         });
     }
 

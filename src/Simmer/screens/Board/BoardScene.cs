@@ -86,7 +86,7 @@ public static class BoardScene
         }
         controller.tileRefernces = holders;
         controller.hoverHighlight = BuildHover(boardObject);
-        BoardFeelBuilder.Build(root, boardObject, controller);
+        BoardFeelBuilder.Build(root, boardObject, controller, context.Data);
         BoardKeys.Build(boardObject, map);
         LeaveBoardCard.Build(root, engine, home);
         HintMarkers.Build(boardObject, root.GetComponentInChildren<Gameplay.GameManager>());
