@@ -86,7 +86,8 @@ public static class BoardFlights
     public static Sprite?[] Icons(SpriteCatalog sprites) =>
         [sprites.Get("currency/energy"), sprites.Get("currency/coin"), sprites.Get("currency/gem"), sprites.Get("currency/star")];
 
-    private static RectTransform? CounterIcon(GameObject? bar, string pill) =>
+    /// <summary>The icon of a top bar's counter pill, where that counter's flights land.</summary>
+    public static RectTransform? CounterIcon(GameObject? bar, string pill) =>
         bar?.FindDescendant(pill)?.FindDescendant("Icon")?.GetComponent<RectTransform>();
 
     private static RectTransform? Anchor(GameObject root, string panel, string button) =>

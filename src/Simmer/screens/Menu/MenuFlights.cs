@@ -26,10 +26,10 @@ public static class MenuFlights
             f.icons = BoardFlights.Icons(SpriteCatalog.Shared);
             f.iconSize = IconSize;
         });
-        manager.coinsCounter.Icon = CounterIcon(topBar, "Coins");
-        manager.energyCounter.Icon = CounterIcon(topBar, "Energy");
-        manager.gemsCounter.Icon = CounterIcon(topBar, "Gems");
-        manager.starsCounter.Icon = CounterIcon(topBar, "Stars");
+        manager.coinsCounter.Icon = BoardFlights.CounterIcon(topBar, "Coins");
+        manager.energyCounter.Icon = BoardFlights.CounterIcon(topBar, "Energy");
+        manager.gemsCounter.Icon = BoardFlights.CounterIcon(topBar, "Gems");
+        manager.starsCounter.Icon = BoardFlights.CounterIcon(topBar, "Stars");
         manager.flights = flights;
         // The menu's shop keeps the top bar lit: its purchases fly into the menu's counters.
         root.FindDescendant("ShopPanel")?.AddComponent<Meta.ShopPanelAnimController>(c =>
@@ -43,7 +43,4 @@ public static class MenuFlights
         });
         return flights;
     }
-
-    private static RectTransform? CounterIcon(GameObject bar, string counter) =>
-        bar.FindDescendant(counter)?.FindDescendant("Icon")?.GetComponent<RectTransform>();
 }
